@@ -18,9 +18,10 @@ public sealed partial class GameRuntime
     [ThreadStatic]
     private static GameRuntime? _current;
 
-    public GameRuntime(PlatformServices platform, Screen screen)
+    public GameRuntime(PlatformServices platform, Screen screen, MainThreadQueue? mainThread = null)
     {
         Platform = platform;
+        MainThread = mainThread ?? new MainThreadQueue();
         Screen = screen;
         Coroutines = new CoroutineScheduler(Time);
         Tweens = new TweenRunner(Time);
@@ -48,7 +49,7 @@ public sealed partial class GameRuntime
     public IInputSource? InputSource { get; set; }
 
     /// <summary>Work that other threads hand to the main thread.</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadQueue MainThread { get; }
 
     public ComponentTicker Components { get; } = new();
 
