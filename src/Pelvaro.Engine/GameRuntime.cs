@@ -1,3 +1,4 @@
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Coroutines;
 using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Platform;
@@ -44,6 +45,9 @@ public sealed partial class GameRuntime
     public FrameTime Time { get; } = new();
 
     public TouchInput Input { get; } = new();
+
+    /// <summary>Music and sound effects; silent (recording only) until the host gives it a device.</summary>
+    public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
 
     /// <summary>Fills <see cref="Input"/> at the start of every frame; none leaves it as set.</summary>
     public IInputSource? InputSource { get; set; }
