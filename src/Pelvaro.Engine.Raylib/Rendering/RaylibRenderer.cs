@@ -1,0 +1,96 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Pelvaro.Engine.Mathematics;
+using Pelvaro.Engine.Rendering;
+
+namespace Pelvaro.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the open Raylib window, between the window's begin and end
+/// of frame. Coordinates are the engine's screen: logical window pixels, y up.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly GpuTextureCache _textures;
+    private readonly FontCache _fonts;
+    private readonly ImagePainter _images;
+    private readonly TextPainter _texts;
+
+    public RaylibRenderer(ILogger? logger = null)
+    {
+        var log = logger ?? NullLogger.Instance;
+        _textures = new GpuTextureCache(log);
+        _fonts = new FontCache(log);
+        _images = new ImagePainter(_textures);
+        _texts = new TextPainter(_fonts);
+    }
+
+    /// <summary>Moves everything drawn by this many window pixels (the vibration shake).</summary>
+    public Vector2 ContentOffset { get; set; }
+
+    public void Render(DrawList drawList, Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        ArgumentNullException.ThrowIfNull(screen);
+        Rl.ClearBackground(ScreenSpace.ToRaylib(drawList.ClearColor));
+        var space = new ScreenSpace(screen.Height, ContentOffset);
+        var whole = new Rect(0, 0, screen.Width, screen.Height);
+        var scissor = new Scissor(space);
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            // A clip left at its default means the whole screen.
+            var clip = command.Clip == default ? whole : command.Clip.Intersect(whole);
+            if (clip.IsEmpty || !clip.Overlaps(command.Bounds))
+            {
+                continue;
+            }
+
+            scissor.Set(clip == whole ? null : clip);
+            if (command.Kind == DrawKind.Text)
+            {
+                _texts.Draw(command, space);
+            }
+            else
+            {
+                _images.Draw(command, space);
+            }
+        }
+
+        scissor.Set(null);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    /// <summary>Switches Raylib's scissor only when the clip changes (each switch flushes the batch).</summary>
+    private struct Scissor(ScreenSpace space)
+    {
+        private Rect? _current;
+
+        public void Set(Rect? clip)
+        {
+            if (clip == _current)
+            {
+                return;
+            }
+
+            if (_current is not null)
+            {
+                Rl.EndScissorMode();
+            }
+
+            _current = clip;
+            if (clip is { } rect)
+            {
+                var window = space.ToWindow(rect);
+                var left = (int)MathF.Floor(window.X);
+                var top = (int)MathF.Floor(window.Y);
+                Rl.BeginScissorMode(left, top, (int)MathF.Ceiling(window.X + window.Width) - left, (int)MathF.Ceiling(window.Y + window.Height) - top);
+            }
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Pelvaro.Engine.Mathematics;
+
+namespace Pelvaro.Engine.Raylib.Rendering;
+
+/// <summary>Turns the engine's y-up screen rectangles into Raylib's y-down ones.</summary>
+internal readonly struct ScreenSpace(float screenHeight, Vector2 offset)
+{
+    public RlRectangle ToWindow(Rect rect) =>
+        new(rect.X + offset.X, screenHeight - rect.YMax + offset.Y, rect.Width, rect.Height);
+
+    /// <summary>A point in the unit square of <paramref name="bounds"/> (y up) on the window.</summary>
+    public Vector2 ToWindow(Rect bounds, Vector2 unit) =>
+        new(bounds.X + (unit.X * bounds.Width) + offset.X, screenHeight - (bounds.Y + (unit.Y * bounds.Height)) + offset.Y);
+
+    public static RlColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+}
