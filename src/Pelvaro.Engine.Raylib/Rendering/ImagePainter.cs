@@ -115,11 +115,11 @@ internal sealed class ImagePainter(GpuTextureCache textures)
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {
-            // Raylib culls clockwise triangles; on the y-down window the y-up fan flips, so order by winding.
+            // Raylib culls back faces: every triangle goes counter-clockwise in the y-up square.
             var (a, b) = Cross(outline[i] - centre, outline[i + 1] - centre) >= 0 ? (outline[i], outline[i + 1]) : (outline[i + 1], outline[i]);
             Vertex(centre, command.Bounds, sprite, texture, space);
-            Vertex(b, command.Bounds, sprite, texture, space);
             Vertex(a, command.Bounds, sprite, texture, space);
+            Vertex(b, command.Bounds, sprite, texture, space);
         }
 
         Rlgl.End();

@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+using FFMpegCore;
+using Microsoft.Extensions.Logging;
+using Pelvaro.Engine.Rendering;
+using Pelvaro.Engine.Video;
+
+namespace Pelvaro.Engine.Raylib.Video;
+
+/// <summary>
+/// Plays a video with the system's ffmpeg: ffprobe reads its size and frame rate, ffmpeg decodes
+/// it on a worker, and <see cref="Update"/> moves the frame that is due into the texture.
+/// </summary>
+public sealed class FfmpegVideoPlayer : IVideoPlayer
+{
+    private readonly Func<bool> _toolsInstalled;
+    private readonly ILogger _logger;
+    private readonly ConcurrentBag<byte[]> _spareFrames = [];
+    private FrameDecoder? _decoder;
+    private string? _path;
+    private double _passSeconds;
+    private int _framesThisPass;
+
+    internal FfmpegVideoPlayer(Func<bool> toolsInstalled, ILogger logger)
+    {
+        _toolsInstalled = toolsInstalled;
+        _logger = logger;
+    }
+
+    public Texture? OutputTexture { get; private set; }
+
+    public bool IsPrepared { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    public bool Looping { get; set; }
+
+    public int Frame { get; private set; } = -1;
+
+    public int FrameCount { get; private set; }
+
+    public double FrameRate { get; private set; }
+
+    public event EventHandler? Finished;
+
+    public bool Open(string path)
+    {
+        Close();
+        if (!_toolsInstalled())
+        {
+            return false;
+        }
+
+        var stream = Probe(path);
+        if (stream is null)
+        {
+            return false;
+        }
+
+        _path = path;
+        FrameRate = stream.AverageFrameRate > 0 ? stream.AverageFrameRate : 30;
+        FrameCount = (int)Math.Round(stream.Duration.TotalSeconds * FrameRate);
+        int width = Convert.ToInt32(stream.Width), height = Convert.ToInt32(stream.Height);
+        OutputTexture = Texture.FromPixels("Video:" + Path.GetFileNameWithoutExtension(path), width, height, new byte[width * height * 4]);
+        StartPass();
+        return true;
+    }
+
+    public void Play()
+    {
+        if (_path is not null)
+        {
+            IsPlaying = true;
+        }
+    }
+
+    public void Pause() => IsPlaying = false;
+
+    public void Update(float deltaSeconds)
+    {
+        if (_decoder is null)
+        {
+            return;
+        }
+
+        if (!IsPrepared)
+        {
+            IsPrepared = TryShowNext();
+            return;
+        }
+
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        _passSeconds += deltaSeconds;
+        var due = (int)Math.Floor(_passSeconds * FrameRate);
+        while (_framesThisPass <= due && TryShowNext())
+        {
+        }
+
+        if (_decoder.IsFinished)
+        {
+            EndPass();
+        }
+    }
+
+    /// <summary>Completes when the decoder has a frame ready, or there will be none (tests wait on it).</summary>
+    internal ValueTask<bool> WaitForDecodedFrameAsync() => _decoder?.WaitForFrameAsync() ?? ValueTask.FromResult(false);
+
+    public void Dispose() => Close();
+
+    private VideoStream? Probe(string path)
+    {
+        try
+        {
+            var stream = FFProbe.Analyse(path).PrimaryVideoStream;
+            if (stream is null || stream.Width <= 0 || stream.Height <= 0)
+            {
+                _logger.LogWarning("Video {Path} has no picture to play", path);
+                return null;
+            }
+
+            return stream;
+        }
+        catch (Exception error)
+        {
+            _logger.LogWarning("Video {Path} could not be opened: {Reason}", path, error.Message);
+            return null;
+        }
+    }
+
+    private bool TryShowNext()
+    {
+        if (_decoder is null || !_decoder.TryTake(out var frame))
+        {
+            return false;
+        }
+
+        var shown = OutputTexture!.Pixels!;
+        OutputTexture.UpdatePixels(frame);
+        _decoder.Recycle(shown);
+        Frame = _framesThisPass++;
+        return true;
+    }
+
+    private void EndPass()
+    {
+        // The decoder knows the true length; the probe only estimated it from the duration.
+        FrameCount = _framesThisPass;
+        if (Looping)
+        {
+            _passSeconds -= _framesThisPass / FrameRate;
+            StartPass();
+            return;
+        }
+
+        IsPlaying = false;
+        _decoder?.Dispose();
+        _decoder = null;
+        Finished?.Invoke(this, EventArgs.Empty);
+    }
+
+    private void StartPass()
+    {
+        _decoder?.Dispose();
+        _decoder = new FrameDecoder(_path!, OutputTexture!.Width, OutputTexture.Height, _spareFrames);
+        _framesThisPass = 0;
+    }
+
+    private void Close()
+    {
+        _decoder?.Dispose();
+        _decoder = null;
+        _path = null;
+        IsPlaying = false;
+        IsPrepared = false;
+        Frame = -1;
+        _passSeconds = 0;
+    }
+}

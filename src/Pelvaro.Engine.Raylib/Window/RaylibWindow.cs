@@ -1,0 +1,106 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Raylib_cs;
+
+namespace Pelvaro.Engine.Raylib.Window;
+
+/// <summary>
+/// The native window and its OpenGL context. Raylib keeps one per process, so there is at most
+/// one of these at a time. The engine's screen is kept in logical pixels (what the mouse reports);
+/// on high-DPI screens Raylib scales the drawing to the physical framebuffer.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly ILogger _logger;
+    private bool _open;
+
+    private RaylibWindow(ILogger logger)
+    {
+        _logger = logger;
+    }
+
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    /// <summary>Minimised, or the focus went elsewhere after the window had it.</summary>
+    public ApplicationFocus Focus { get; } = new();
+
+    /// <summary>Opens the window; null (with a log line) when no display or OpenGL can be had.</summary>
+    public static RaylibWindow? Open(WindowOptions options, ILogger? logger = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var log = logger ?? NullLogger.Instance;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.LogError("No display to open the window on (DISPLAY is not set)");
+            return null;
+        }
+
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        flags |= options.Resizable ? ConfigFlags.ResizableWindow : 0;
+        flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
+        flags |= options.Hidden ? ConfigFlags.HiddenWindow : 0;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            log.LogError("The window could not be opened (no OpenGL 3.3 context)");
+            return null;
+        }
+
+        // Esc is the game's back button, not a way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(options.TargetFps);
+        Rl.SetWindowMinSize(180, 320);
+        return new RaylibWindow(log) { _open = true };
+    }
+
+    /// <summary>Brings the engine's screen to the window's current logical size and pixel density.</summary>
+    public void SyncScreen(Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        screen.DpiScale = Rl.GetScreenWidth() > 0 ? (float)Rl.GetRenderWidth() / Rl.GetScreenWidth() : 1f;
+        Focus.Update(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
+    }
+
+    public static float FrameSeconds => Rl.GetFrameTime();
+
+    public static void BeginFrame() => Rl.BeginDrawing();
+
+    public static void EndFrame() => Rl.EndDrawing();
+
+    /// <summary>Saves what has been drawn this frame as a PNG; call after rendering and before <see cref="EndFrame"/>.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Draw what is still batched, or the picture misses the frame's last commands.
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        var saved = Rl.ExportImage(image, full);
+        Rl.UnloadImage(image);
+        if (!saved)
+        {
+            _logger.LogWarning("Screenshot could not be saved to {Path}", full);
+        }
+        else if (_logger.IsEnabled(LogLevel.Information))
+        {
+            _logger.LogInformation("Screenshot saved to {Path}", full);
+        }
+
+        return saved;
+    }
+
+    public static void SetIcon(Image icon) => Rl.SetWindowIcon(icon);
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Rl.CloseWindow();
+            _open = false;
+        }
+    }
+}

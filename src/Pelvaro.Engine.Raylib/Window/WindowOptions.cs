@@ -1,0 +1,20 @@
+namespace Pelvaro.Engine.Raylib.Window;
+
+/// <summary>How the window opens. Sizes are logical pixels; high-DPI screens draw them sharper, not smaller.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Pelvaro";
+
+    public bool Resizable { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Opens the window without showing it (tests).</summary>
+    public bool Hidden { get; init; }
+}

@@ -1,0 +1,61 @@
+namespace Pelvaro.Engine.Raylib.Tests.Window;
+
+/// <summary>A saved screenshot's pixels, read back with the engine's y-up coordinates.</summary>
+internal sealed class Screenshot
+{
+    private const int Tolerance = 12;
+
+    private readonly (int R, int G, int B)[,] _pixels;
+    private readonly int _height;
+
+    private Screenshot((int R, int G, int B)[,] pixels, int height)
+    {
+        _pixels = pixels;
+        _height = height;
+    }
+
+    /// <summary>Reads the PNG; call on the window's thread (Raylib decodes it).</summary>
+    public static Screenshot Load(string path, int screenHeight)
+    {
+        var image = Rl.LoadImage(path);
+        var pixels = new (int, int, int)[image.Width, image.Height];
+        for (var x = 0; x < image.Width; x++)
+        {
+            for (var y = 0; y < image.Height; y++)
+            {
+                var color = Rl.GetImageColor(image, x, y);
+                pixels[x, y] = (color.R, color.G, color.B);
+            }
+        }
+
+        Rl.UnloadImage(image);
+        return new Screenshot(pixels, screenHeight);
+    }
+
+    public (int R, int G, int B) At(int x, int y) => _pixels[x, _height - 1 - y];
+
+    public void AssertColor(int x, int y, (int R, int G, int B) expected, string what)
+    {
+        var actual = At(x, y);
+        var close = Math.Abs(actual.R - expected.R) <= Tolerance
+            && Math.Abs(actual.G - expected.G) <= Tolerance
+            && Math.Abs(actual.B - expected.B) <= Tolerance;
+        Assert.True(close, $"{what}: expected {expected} at ({x}, {y}), found {actual}");
+    }
+
+    /// <summary>How many pixels in the y-up box are nearly white.</summary>
+    public int BrightPixels(int left, int bottom, int right, int top)
+    {
+        var count = 0;
+        for (var x = left; x < right; x++)
+        {
+            for (var y = bottom; y < top; y++)
+            {
+                var (r, g, b) = At(x, y);
+                count += r > 200 && g > 200 && b > 200 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,53 @@
+using Pelvaro.Engine.Raylib.Rendering;
+using Pelvaro.Engine.Raylib.Window;
+
+namespace Pelvaro.Engine.Raylib.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests(WindowThread window)
+{
+    [SkippableFact]
+    public async Task A_rendered_frame_lands_in_the_screenshot_where_the_draw_list_put_it()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-smoke-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            var scene = SmokeScene.Build();
+            var saved = false;
+            for (var frame = 0; frame < 2; frame++)
+            {
+                window.Window.SyncScreen(screen);
+                RaylibWindow.BeginFrame();
+                renderer.Render(scene, screen);
+                saved = frame == 1 && window.Window.SaveScreenshot(path);
+                RaylibWindow.EndFrame();
+            }
+
+            return saved ? Screenshot.Load(path, screen.Height) : null;
+        });
+
+        Assert.NotNull(shot);
+        Assert.Equal((360, 640), (screen.Width, screen.Height));
+        var background = (0x1b, 0x24, 0x40);
+        Assert.Multiple(
+            () => shot.AssertColor(70, 550, (255, 255, 0), "the sprite's region of the texture"),
+            () => shot.AssertColor(190, 550, (255, 0, 0), "a tinted image"),
+            () => shot.AssertColor(200, 300, (0, 255, 0), "a child inside its clip"),
+            () => shot.AssertColor(300, 400, background, "a child outside its clip"),
+            () => shot.AssertColor(40, 120, (0, 0, 255), "the filled part of a bar"),
+            () => shot.AssertColor(200, 120, background, "the empty part of a bar"),
+            () => shot.AssertColor(325, 575, (255, 255, 255), "the quarter a radial fill sweeps clockwise from the top"),
+            () => shot.AssertColor(275, 575, background, "the quarter before the radial fill's start"),
+            () => shot.AssertColor(325, 525, background, "the quarter after the radial fill's end"),
+            () => shot.AssertColor(23, 50, (255, 0, 0), "a 9-slice border scaled by four"),
+            () => shot.AssertColor(70, 50, (255, 255, 255), "a 9-slice middle"),
+            () => shot.AssertColor(250, 50, (0x8d, 0x91, 0x9f), "half-transparent white over the background"),
+            () => Assert.True(shot.BrightPixels(60, 390, 300, 450) > 300, "the title's letters are drawn"),
+            () => Assert.Equal(0, shot.BrightPixels(0, 300, 30, 380)));
+        File.Delete(path);
+    }
+}
