@@ -1,0 +1,62 @@
+using Pelvaro.Engine.Raylib.Audio;
+using Pelvaro.Engine.Raylib.Tests.Window;
+
+namespace Pelvaro.Engine.Raylib.Tests.Audio;
+
+[Collection(WindowCollection.Name)]
+public sealed class RaylibAudioOutputTests(WindowThread raylib) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pelvaro-audio-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task The_music_channel_keeps_its_volume_through_a_mute_and_clears_when_stopped_with_or_without_a_device()
+    {
+        var clip = TestWave.Write(_folder, "theme");
+        var state = await raylib.RunAsync(() =>
+        {
+            using var audio = new RaylibAudioOutput();
+            audio.PlayMusic(clip, loop: true);
+            audio.MusicVolume = 0.6f;
+            audio.MusicMuted = true;
+            audio.Update();
+            var playing = (audio.CurrentMusic, audio.MusicVolume, audio.MusicMuted, audio.MusicLoop);
+            audio.MusicVolume = 3f;
+            var clamped = audio.MusicVolume;
+            audio.StopMusic();
+            return (playing, clamped, stopped: audio.CurrentMusic);
+        });
+
+        Assert.Equal((clip, 0.6f, true, true), state.playing);
+        Assert.Equal(1f, state.clamped);
+        Assert.Null(state.stopped);
+    }
+
+    [SkippableFact]
+    public async Task One_shots_load_each_clip_once_and_a_clip_that_cannot_be_read_is_reported_once()
+    {
+        var clip = TestWave.Write(_folder, "pop");
+        var missing = clip with { Name = "gone", FilePath = Path.Combine(_folder, "gone.wav") };
+        var lines = await raylib.RunAsync(() =>
+        {
+            var log = new ListLogger();
+            using var audio = new RaylibAudioOutput(log);
+            if (!audio.IsDeviceReady)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < 3; i++)
+            {
+                audio.PlayOneShot(clip, 0.5f);
+                audio.PlayOneShot(missing);
+            }
+
+            return log.Lines;
+        });
+
+        Skip.If(lines is null, "no sound device (an ALSA null sink in ~/.asoundrc provides one)");
+        Assert.Equal([$"Sound gone could not be read from {missing.FilePath}"], lines);
+    }
+}

@@ -1,0 +1,99 @@
+using Pelvaro.Engine.Raylib.Video;
+
+namespace Pelvaro.Engine.Raylib.Tests.Video;
+
+public sealed class FfmpegVideoPlayerTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pelvaro-video-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public async Task A_clip_opens_shows_its_first_frame_plays_through_and_finishes_once()
+    {
+        var path = await TestVideo.CreateAsync(_folder);
+        Skip.If(path is null, "ffmpeg is not installed");
+        using var player = new FfmpegVideoPlayerFactory().Create();
+        var finished = 0;
+        player.Finished += (_, _) => finished++;
+
+        Assert.True(player.Open(path));
+        Assert.Equal((TestVideo.FrameRate, TestVideo.Frames), (player.FrameRate, player.FrameCount));
+        Assert.Equal((TestVideo.Width, TestVideo.Height), (player.OutputTexture!.Width, player.OutputTexture.Height));
+
+        await ((FfmpegVideoPlayer)player).WaitForDecodedFrameAsync();
+        player.Update(0f);
+        Assert.True(player.IsPrepared);
+        Assert.Equal(0, player.Frame);
+        var pixels = player.OutputTexture.Pixels!;
+        Assert.True(pixels[0] > 240 && pixels[1] < 16 && pixels[2] < 16 && pixels[3] == 255, "the first frame is red");
+
+        player.Play();
+        var frames = new List<int>();
+        for (var step = 0; step < 40 && finished == 0; step++)
+        {
+            await ((FfmpegVideoPlayer)player).WaitForDecodedFrameAsync();
+            player.Update(1f / TestVideo.FrameRate);
+            frames.Add(player.Frame);
+        }
+
+        Assert.Equal(1, finished);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(TestVideo.Frames - 1, player.Frame);
+        Assert.True(frames.SequenceEqual(frames.Order()), "frames only move forward");
+    }
+
+    [SkippableFact]
+    public async Task A_looping_clip_starts_over_after_its_last_frame_and_a_paused_one_stays_put()
+    {
+        var path = await TestVideo.CreateAsync(_folder);
+        Skip.If(path is null, "ffmpeg is not installed");
+        using var player = (FfmpegVideoPlayer)new FfmpegVideoPlayerFactory().Create();
+        var finished = false;
+        player.Finished += (_, _) => finished = true;
+        player.Looping = true;
+        Assert.True(player.Open(path));
+        player.Play();
+
+        var sawLastFrame = false;
+        for (var step = 0; step < 60 && !(sawLastFrame && player.Frame == 0); step++)
+        {
+            await player.WaitForDecodedFrameAsync();
+            player.Update(1f / TestVideo.FrameRate);
+            sawLastFrame |= player.Frame == TestVideo.Frames - 1;
+        }
+
+        Assert.True(sawLastFrame && player.Frame == 0, "the clip came round to its first frame again");
+        Assert.False(finished);
+
+        player.Pause();
+        var paused = player.Frame;
+        player.Update(1f);
+        Assert.Equal(paused, player.Frame);
+    }
+
+    [Fact]
+    public void Without_ffmpeg_every_open_fails_and_the_log_says_so_once()
+    {
+        var log = new ListLogger();
+        var factory = new FfmpegVideoPlayerFactory(() => false, log);
+
+        Assert.False(factory.Create().Open("a.mp4"));
+        Assert.False(factory.Create().Open("b.mp4"));
+        Assert.Equal(["Videos cannot play: ffmpeg and ffprobe were not found on the PATH"], log.Lines);
+    }
+
+    [SkippableFact]
+    public void A_file_that_is_not_a_video_fails_to_open()
+    {
+        Skip.IfNot(FfmpegTools.AreInstalled(), "ffmpeg is not installed");
+        var path = Path.Combine(_folder, "note.mp4");
+        File.WriteAllText(path, "not a video");
+        var log = new ListLogger();
+        using var player = new FfmpegVideoPlayerFactory(log).Create();
+
+        Assert.False(player.Open(path));
+        Assert.False(player.IsPrepared);
+        Assert.Single(log.Lines);
+    }
+}
