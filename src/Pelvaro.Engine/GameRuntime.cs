@@ -1,5 +1,11 @@
+using Pelvaro.Engine.Audio;
+using Pelvaro.Engine.Coroutines;
+using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Platform;
+using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.Threading;
+using Pelvaro.Engine.Timing;
+using Pelvaro.Engine.Tweening;
 
 namespace Pelvaro.Engine;
 
@@ -13,9 +19,17 @@ public sealed partial class GameRuntime
     [ThreadStatic]
     private static GameRuntime? _current;
 
-    public GameRuntime(PlatformServices platform)
+    public GameRuntime(PlatformServices platform, Screen screen, MainThreadQueue? mainThread = null)
     {
         Platform = platform;
+        MainThread = mainThread ?? new MainThreadQueue();
+        Screen = screen;
+        Coroutines = new CoroutineScheduler(Time);
+        Tweens = new TweenRunner(Time);
+        Scenes = new SceneDirector(this);
+        ActiveScene = new Scene.Scene("Untitled", isLive: true);
+        PersistentScene = new Scene.Scene("DontDestroyOnLoad", isLive: true);
+        DetachedScene = new Scene.Scene("Detached", isLive: false);
     }
 
     /// <summary>The runtime driven on this thread.</summary>
@@ -26,9 +40,45 @@ public sealed partial class GameRuntime
 
     public PlatformServices Platform { get; }
 
+    public Screen Screen { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public TouchInput Input { get; } = new();
+
+    /// <summary>Music and sound effects; silent (recording only) until the host gives it a device.</summary>
+    public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+
+    /// <summary>Fills <see cref="Input"/> at the start of every frame; none leaves it as set.</summary>
+    public IInputSource? InputSource { get; set; }
+
     /// <summary>Work that other threads hand to the main thread.</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadQueue MainThread { get; }
+
+    public ComponentTicker Components { get; } = new();
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public DestructionQueue Destruction { get; } = new();
+
+    public SceneDirector Scenes { get; }
+
+    public Scene.Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene changes.</summary>
+    public Scene.Scene PersistentScene { get; }
+
+    /// <summary>Holds templates and copies under construction; never updated or drawn.</summary>
+    public Scene.Scene DetachedScene { get; }
 
     /// <summary>Makes this runtime the one that <see cref="Current"/> answers on the calling thread.</summary>
     public void MakeCurrent() => _current = this;
+
+    internal Scene.Scene ReplaceActiveScene(string name)
+    {
+        ActiveScene = new Scene.Scene(name, isLive: true);
+        return ActiveScene;
+    }
 }

@@ -1,0 +1,116 @@
+using System.Collections;
+using Pelvaro.Engine.Scene;
+
+namespace Pelvaro.Engine.Coroutines;
+
+/// <summary>
+/// A routine that waits across frames. Yield <c>null</c> for the next frame, a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>,
+/// an <see cref="IYieldInstruction"/>, another <see cref="Coroutine"/> to wait for it, or an
+/// <see cref="IEnumerator"/> to run it nested.
+/// </summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal WaitKind Kind { get; private set; }
+
+    internal float ResumeAt { get; private set; }
+
+    internal object? Waiting { get; private set; }
+
+    public void Stop()
+    {
+        IsFinished = true;
+        _stack.Clear();
+        Waiting = null;
+    }
+
+    /// <summary>Whether the wait set by the last step is over.</summary>
+    internal bool IsReady(Timing.FrameTime time) => Kind switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.GameSeconds => time.Time >= ResumeAt,
+        WaitKind.RealSeconds => time.RealtimeSinceStartup >= ResumeAt,
+        WaitKind.EndOfFrame => false,
+        WaitKind.Instruction => !((IYieldInstruction)Waiting!).KeepWaiting,
+        WaitKind.OtherCoroutine => ((Coroutine)Waiting!).IsFinished,
+        _ => false,
+    };
+
+    /// <summary>Runs the routine until its next wait.</summary>
+    internal void Step(Timing.FrameTime time, CoroutineScheduler scheduler)
+    {
+        while (!IsFinished && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            if (IsFinished)
+            {
+                return;
+            }
+
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Coroutine other when !other.IsFinished:
+                    SetWait(WaitKind.OtherCoroutine, 0, other);
+                    return;
+                case Coroutine:
+                    continue;
+                case WaitForSeconds wait:
+                    SetWait(WaitKind.GameSeconds, time.Time + wait.Seconds, null);
+                    return;
+                case WaitForSecondsRealtime wait:
+                    SetWait(WaitKind.RealSeconds, time.RealtimeSinceStartup + wait.Seconds, null);
+                    return;
+                case WaitForEndOfFrame:
+                    SetWait(WaitKind.EndOfFrame, 0, null);
+                    scheduler.QueueEndOfFrame(this);
+                    return;
+                case IYieldInstruction instruction:
+                    SetWait(WaitKind.Instruction, 0, instruction);
+                    return;
+                default:
+                    SetWait(WaitKind.NextFrame, 0, null);
+                    return;
+            }
+        }
+
+        IsFinished = true;
+    }
+
+    private void SetWait(WaitKind kind, float resumeAt, object? waiting)
+    {
+        Kind = kind;
+        ResumeAt = resumeAt;
+        Waiting = waiting;
+    }
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Instruction,
+    OtherCoroutine,
+}

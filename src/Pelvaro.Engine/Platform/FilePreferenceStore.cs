@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Pelvaro.Engine.Platform;
+
+/// <summary>
+/// Preferences kept in one JSON file. The file is read once when the store opens; every change
+/// rewrites it whole through <see cref="AtomicFile"/>, so a crash never leaves it half written.
+/// A file that cannot be read is kept aside as "&lt;name&gt;.corrupt" and the store starts empty.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "preferences.json";
+
+    private readonly object _gate = new();
+    private readonly AtomicFile _writer;
+    private readonly PreferenceFile _values;
+
+    public FilePreferenceStore(string folder, string fileName = DefaultFileName, ILogger? logger = null)
+        : this(folder, fileName, logger, AtomicFile.Default)
+    {
+    }
+
+    internal FilePreferenceStore(string folder, string fileName, ILogger? logger, AtomicFile writer)
+    {
+        FilePath = Path.GetFullPath(Path.Combine(folder, fileName));
+        _writer = writer;
+        _values = Load(FilePath, logger);
+    }
+
+    public string FilePath { get; }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.Ints.ContainsKey(key) || _values.Strings.ContainsKey(key);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _values.Ints.TryGetValue(key, out var value) ? value : defaultValue;
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _values.Strings.TryGetValue(key, out var value) ? value : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (_gate)
+        {
+            if (_values.Ints.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
+
+            _values.Strings.Remove(key);
+            _values.Ints[key] = value;
+            Save();
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_gate)
+        {
+            if (_values.Strings.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
+
+            _values.Ints.Remove(key);
+            _values.Strings[key] = value;
+            Save();
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            var removedInt = _values.Ints.Remove(key);
+            var removedString = _values.Strings.Remove(key);
+            if (removedInt || removedString)
+            {
+                Save();
+            }
+        }
+    }
+
+    private void Save() =>
+        _writer.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceFileJsonContext.Default.PreferenceFile));
+
+    private static PreferenceFile Load(string path, ILogger? logger)
+    {
+        if (!File.Exists(path))
+        {
+            return new PreferenceFile();
+        }
+
+        try
+        {
+            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferenceFileJsonContext.Default.PreferenceFile)
+                ?? throw new JsonException("The preference file holds no object.");
+            return new PreferenceFile
+            {
+                Ints = new Dictionary<string, int>(file.Ints ?? [], StringComparer.Ordinal),
+                Strings = new Dictionary<string, string>(file.Strings ?? [], StringComparer.Ordinal),
+            };
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            KeepAside(path, error, logger);
+            return new PreferenceFile();
+        }
+    }
+
+    private static void KeepAside(string path, Exception error, ILogger? logger)
+    {
+        var asidePath = path + ".corrupt";
+        try
+        {
+            File.Move(path, asidePath, overwrite: true);
+            logger?.LogWarning(error, "Preference file {Path} could not be read; kept as {AsidePath}, starting empty", path, asidePath);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            logger?.LogWarning(error, "Preference file {Path} could not be read nor moved aside ({MoveError}); starting empty", path, moveError.Message);
+        }
+    }
+}

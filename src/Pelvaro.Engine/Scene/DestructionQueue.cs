@@ -1,0 +1,52 @@
+namespace Pelvaro.Engine.Scene;
+
+/// <summary>Objects and components destroyed during a frame, removed together at its end.</summary>
+public sealed class DestructionQueue
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<SceneObject> _objectBatch = [];
+    private readonly List<Component> _componentBatch = [];
+
+    public int Count => _objects.Count + _components.Count;
+
+    internal void Queue(SceneObject target)
+    {
+        if (!_objects.Contains(target))
+        {
+            _objects.Add(target);
+        }
+    }
+
+    internal void Queue(Component target)
+    {
+        if (!_components.Contains(target))
+        {
+            _components.Add(target);
+        }
+    }
+
+    internal void Flush()
+    {
+        // OnDestroy may destroy more; those go in the next round of the same flush.
+        while (_objects.Count > 0 || _components.Count > 0)
+        {
+            _componentBatch.AddRange(_components);
+            _components.Clear();
+            foreach (var component in _componentBatch)
+            {
+                SceneObject.DestroyImmediate(component);
+            }
+
+            _componentBatch.Clear();
+            _objectBatch.AddRange(_objects);
+            _objects.Clear();
+            foreach (var target in _objectBatch)
+            {
+                SceneObject.DestroyImmediate(target);
+            }
+
+            _objectBatch.Clear();
+        }
+    }
+}

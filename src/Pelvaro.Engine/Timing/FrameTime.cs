@@ -1,0 +1,43 @@
+namespace Pelvaro.Engine.Timing;
+
+/// <summary>
+/// The frame loop's clock. Game time is scaled by <see cref="TimeScale"/> (0 stops it); the
+/// unscaled and real-time values keep running.
+/// </summary>
+public sealed class FrameTime
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Longest game step of one frame, so a stall does not fling everything forward.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since start-up (scaled).</summary>
+    public float Time { get; private set; }
+
+    public float UnscaledTime { get; private set; }
+
+    public float RealtimeSinceStartup { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+    }
+
+    internal void Advance(float realSeconds)
+    {
+        var step = Math.Clamp(realSeconds, 0, MaximumDeltaTime);
+        RealtimeSinceStartup += Math.Max(0, realSeconds);
+        UnscaledDeltaTime = step;
+        UnscaledTime += step;
+        DeltaTime = step * _timeScale;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,131 @@
+using Microsoft.Extensions.Logging;
+using Pelvaro.Engine.Platform;
+
+namespace Pelvaro.Engine.Tests.Platform;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Values_survive_a_reopen()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("CurLevel", 12);
+        store.SetInt("Negative", -3);
+        store.SetString("LastLoginTime", "2026-12-23 13:05:00");
+        store.SetString("Unicode", "Grüße, 日本");
+        store.SetInt("Gone", 1);
+        store.DeleteKey("Gone");
+
+        var reopened = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal(12, reopened.GetInt("CurLevel"));
+        Assert.Equal(-3, reopened.GetInt("Negative"));
+        Assert.Equal("2026-12-23 13:05:00", reopened.GetString("LastLoginTime"));
+        Assert.Equal("Grüße, 日本", reopened.GetString("Unicode"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal(0, reopened.GetInt("Gone"));
+    }
+
+    [Fact]
+    public void Absent_keys_and_keys_of_the_other_kind_read_as_the_default()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("Number", 5);
+        store.SetString("Text", "5");
+
+        Assert.Equal(0, store.GetInt("Missing"));
+        Assert.Equal(7, store.GetInt("Missing", 7));
+        Assert.Equal(string.Empty, store.GetString("Missing"));
+        Assert.Equal("none", store.GetString("Missing", "none"));
+        Assert.Equal(9, store.GetInt("Text", 9));
+        Assert.Equal("x", store.GetString("Number", "x"));
+    }
+
+    [Fact]
+    public void A_key_set_as_text_after_an_integer_holds_only_the_text_after_a_reopen()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("Install", 0);
+        store.SetString("Install", "yes");
+
+        var reopened = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal("yes", reopened.GetString("Install"));
+        Assert.Equal(-1, reopened.GetInt("Install", -1));
+    }
+
+    [Fact]
+    public void Only_real_changes_write_the_file()
+    {
+        var writes = 0;
+        var store = new FilePreferenceStore(_folder.Path, FilePreferenceStore.DefaultFileName, null, new AtomicFile(_ => writes++));
+
+        store.SetInt("MusicSwitch", 1);
+        store.SetInt("MusicSwitch", 1);
+        store.SetString("Name", "a");
+        store.SetString("Name", "a");
+        store.DeleteKey("Missing");
+        store.DeleteKey("Name");
+        store.DeleteKey("Name");
+
+        Assert.Equal(3, writes);
+    }
+
+    [Fact]
+    public void A_crash_before_the_replace_leaves_the_old_file_whole()
+    {
+        var before = new FilePreferenceStore(_folder.Path);
+        before.SetInt("CurLevel", 4);
+        before.SetString("LastLoginTime", "yesterday");
+        var crashing = new FilePreferenceStore(
+            _folder.Path, FilePreferenceStore.DefaultFileName, null, new AtomicFile(_ => throw new IOException("power lost")));
+
+        Assert.Throws<IOException>(() => crashing.SetInt("CurLevel", 5));
+
+        var reopened = new FilePreferenceStore(_folder.Path);
+        Assert.Equal(4, reopened.GetInt("CurLevel"));
+        Assert.Equal("yesterday", reopened.GetString("LastLoginTime"));
+        Assert.Equal([FilePreferenceStore.DefaultFileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_half_written_side_file_left_by_a_crash_is_ignored_and_replaced()
+    {
+        new FilePreferenceStore(_folder.Path).SetInt("CurLevel", 4);
+        var sidePath = _folder.File(FilePreferenceStore.DefaultFileName + AtomicFile.TempSuffix);
+        File.WriteAllText(sidePath, "{\"Ints\":{\"CurLev");
+
+        var reopened = new FilePreferenceStore(_folder.Path);
+        Assert.Equal(4, reopened.GetInt("CurLevel"));
+        reopened.SetInt("CurLevel", 6);
+
+        Assert.False(File.Exists(sidePath));
+        Assert.Equal(6, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\"}}")]
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string contents)
+    {
+        var path = _folder.File(FilePreferenceStore.DefaultFileName);
+        File.WriteAllText(path, contents);
+        var logger = new RecordingLogger();
+
+        var store = new FilePreferenceStore(_folder.Path, logger: logger);
+
+        Assert.False(store.HasKey("CurLevel"));
+        Assert.Equal(contents, File.ReadAllText(path + ".corrupt"));
+        Assert.Contains(logger.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(".corrupt", StringComparison.Ordinal));
+
+        store.SetInt("CurLevel", 1);
+        Assert.Equal(1, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
+    }
+}

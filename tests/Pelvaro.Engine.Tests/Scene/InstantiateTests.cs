@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pelvaro.Engine.Scene;
+
+namespace Pelvaro.Engine.Tests.Scene;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly TestHost _test = new();
+
+    private sealed class Linked : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        public List<SceneObject> Items { get; set; } = [];
+
+        public Action? Listener { get; set; }
+    }
+
+    [Fact]
+    public void Copying_a_tree_copies_components_and_points_inner_references_at_the_copy()
+    {
+        var outside = new SceneObject("outside");
+        var root = new SceneObject("root");
+        var child = new SceneObject("child") { Tag = "Differences" };
+        child.Transform.SetParent(root.Transform);
+        child.Transform.LocalPosition = new Vector3(10, 20, 0);
+        var linked = root.AddComponent<Linked>();
+        linked.Target = child;
+        linked.Items = [child, outside];
+        linked.Listener = () => { };
+        var recorder = child.AddComponent<RecordingComponent>();
+        recorder.Label = "copy";
+
+        var copy = SceneObject.Instantiate(root);
+        var copiedChild = copy.Transform.Find("child")!.SceneObject;
+        var copiedLinked = copy.GetComponent<Linked>()!;
+
+        Assert.NotSame(root, copy);
+        Assert.Equal("Differences", copiedChild.Tag);
+        Assert.Equal(new Vector3(10, 20, 0), copiedChild.Transform.LocalPosition);
+        Assert.Same(copiedChild, copiedLinked.Target);
+        Assert.Equal([copiedChild, outside], copiedLinked.Items);
+        Assert.NotSame(linked.Items, copiedLinked.Items);
+        Assert.Null(copiedLinked.Listener);
+        var copiedRecorder = copiedChild.GetComponent<RecordingComponent>()!;
+        Assert.NotSame(recorder.Log, copiedRecorder.Log);
+        Assert.Equal(["c:Awake", "c:OnEnable", "copy:Awake", "copy:OnEnable"], copiedRecorder.Log);
+        Assert.Equal(["c:Awake", "c:OnEnable"], recorder.Log);
+    }
+
+    [Fact]
+    public void A_copy_under_a_parent_keeps_local_values_unless_asked_to_stay_in_place()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(100, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var original = new SceneObject("item");
+        original.Transform.LocalPosition = new Vector3(10, 10, 0);
+
+        var local = SceneObject.Instantiate(original, parent.Transform);
+        var stays = SceneObject.Instantiate(original, parent.Transform, worldPositionStays: true);
+
+        Assert.Equal(new Vector3(10, 10, 0), local.Transform.LocalPosition);
+        Assert.Equal(new Vector3(120, 20, 0), local.Transform.Position);
+        Assert.Equal(new Vector3(10, 10, 0), stays.Transform.Position);
+    }
+
+    public void Dispose() => _test.Dispose();
+}
