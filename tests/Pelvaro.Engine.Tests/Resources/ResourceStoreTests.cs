@@ -113,5 +113,15 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains(problem, error.Message);
     }
 
+    [Fact]
+    public void A_truncated_picture_is_an_error_naming_the_resource()
+    {
+        using var root = new TempFolder();
+        var store = FixtureAssets.StoreWith(_test.Runtime, root, ("Sprites/Short.png", "\u0089PNG"));
+
+        var error = Assert.Throws<InvalidDataException>(() => store.Load("Sprites/Short"));
+        Assert.Contains("Sprites/Short", error.Message);
+    }
+
     public void Dispose() => _test.Dispose();
 }
