@@ -49,6 +49,22 @@ public sealed class TemplateErrorTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_asset_behind_a_value_is_reported_at_that_value()
+    {
+        var store = FixtureAssets.StoreWith(
+            _test.Runtime,
+            _root,
+            ("Self.prefab.json", "{ \"components\": [ { \"type\": \"TestPanel\", \"icon\": \"Atlas/Broken:star\" } ] }"),
+            ("Atlas/Broken.atlas.json", "{ \"sprites\": [ "));
+        File.WriteAllBytes(Path.Combine(_root.Path, "Resources", "Atlas", "Broken.png"), FixtureAssets.Png(1, 1));
+
+        var error = Assert.Throws<TemplateException>(() => store.LoadTemplate("Self"));
+
+        Assert.Equal("$.components[0].icon", error.Location);
+        Assert.Contains("Atlas/Broken", error.Message);
+    }
+
+    [Fact]
     public void Component_types_sharing_a_class_name_must_be_named_in_full()
     {
         var types = new ComponentTypes();
