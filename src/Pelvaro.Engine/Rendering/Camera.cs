@@ -15,6 +15,19 @@ public sealed class Camera : Component
     /// <summary>The part of the screen it draws into, normalized 0..1 from the bottom left.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>The viewport's lower-left corner (for templates, which set vectors rather than rectangles).</summary>
+    public Vector2 ViewportOrigin
+    {
+        get => Viewport.Min;
+        set => Viewport = Viewport with { X = value.X, Y = value.Y };
+    }
+
+    public Vector2 ViewportSize
+    {
+        get => Viewport.Size;
+        set => Viewport = Viewport with { Width = value.X, Height = value.Y };
+    }
+
     /// <summary>Cameras with a higher depth draw later (on top).</summary>
     public float Depth { get; set; }
 

@@ -100,6 +100,7 @@ public sealed class Canvas : Component
         if (!IsNested)
         {
             Runtime.Ui.AddCanvas(this);
+            Layout();
         }
     }
 

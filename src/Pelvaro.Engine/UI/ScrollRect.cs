@@ -170,6 +170,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    protected internal override void OnDisable()
+    {
+        IsDragging = false;
+        StopMovement();
+    }
+
     protected internal override void OnCopied(Component original)
     {
         OnValueChanged = new UiEvent<Vector2>();
