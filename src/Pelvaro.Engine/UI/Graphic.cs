@@ -30,6 +30,8 @@ public abstract class Graphic : Component
     /// <summary>Extra tint applied while drawing (a pressed button darkens its graphic).</summary>
     internal Color PressTint { get; set; } = Color.White;
 
+    protected internal override void OnCopied(Component original) => PressTint = Color.White;
+
     /// <summary>Fills the kind-specific fields of a draw command whose bounds, clip and colour are set; false draws nothing.</summary>
     internal abstract bool Describe(ref DrawCommand command, float scale);
 }
