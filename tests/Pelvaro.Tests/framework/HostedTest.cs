@@ -31,10 +31,10 @@ public abstract class HostedTest : GlobalStateTest
 
     /// <summary>
     /// Points the resources at a fresh asset folder holding just these files (paths under the
-    /// asset root, such as "Resources/UIPrefab/UIPanels/A.prefab.json"); the game's and the test's
+    /// asset root, such as "Resources/UIPrefab/UIPanels/A.prefab.json"; text or bytes); the game's and the test's
     /// components may be named in templates.
     /// </summary>
-    protected ResourceStore UseAssets(params (string Path, string Content)[] files)
+    protected ResourceStore UseAssets(params (string Path, object Content)[] files)
     {
         var root = Path.Combine(folder, "assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -42,7 +42,14 @@ public abstract class HostedTest : GlobalStateTest
         {
             var file = Path.Combine(root, path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, content);
+            if (content is byte[] bytes)
+            {
+                File.WriteAllBytes(file, bytes);
+            }
+            else
+            {
+                File.WriteAllText(file, (string)content);
+            }
         }
 
         var store = new ResourceStore(root, Runtime);
