@@ -2,6 +2,7 @@ using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Coroutines;
 using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Platform;
+using Pelvaro.Engine.Resources;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.Threading;
 using Pelvaro.Engine.Timing;
@@ -18,6 +19,8 @@ public sealed partial class GameRuntime
 {
     [ThreadStatic]
     private static GameRuntime? _current;
+
+    private ResourceStore? _resources;
 
     public GameRuntime(PlatformServices platform, Screen screen, MainThreadQueue? mainThread = null)
     {
@@ -48,6 +51,13 @@ public sealed partial class GameRuntime
 
     /// <summary>Music and sound effects; silent (recording only) until the host gives it a device.</summary>
     public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+
+    /// <summary>Assets by resource path; over the "assets" folder beside the program until the host sets another.</summary>
+    public ResourceStore Resources
+    {
+        get => _resources ??= new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"), this);
+        set => _resources = value;
+    }
 
     /// <summary>Fills <see cref="Input"/> at the start of every frame; none leaves it as set.</summary>
     public IInputSource? InputSource { get; set; }

@@ -1,66 +1,102 @@
+using Pelvaro.Engine.Scene;
+
 namespace Pelvaro.App;
 
 /// <summary>Registry of the running singletons; tracks their lifecycle state and can tear them all down.</summary>
 public static class SingleManager
 {
+    public const string MonoSingletonName = "MonoSingleton";
+
     public static readonly List<CSingleton> Singletons = [];
 
-    public static bool Add(CSingleton? instance)
+    public static readonly List<CMonoSingleton> MonoSingletons = [];
+
+    private static SceneObject? mMonoSingletonGo;
+
+    /// <summary>The object that carries every component service; made on first use and kept across scenes.</summary>
+    public static SceneObject MonoSingletonGo
     {
-        if (instance is null || Singletons.Contains(instance))
+        get
+        {
+            if (mMonoSingletonGo.IsNull())
+            {
+                mMonoSingletonGo = new SceneObject(MonoSingletonName);
+                mMonoSingletonGo.ExtDontDestroyOnLoad();
+            }
+
+            return mMonoSingletonGo!;
+        }
+    }
+
+    public static bool Add(CSingleton? instance) => Add(Singletons, instance);
+
+    public static bool Add(CMonoSingleton? instance) => Add(MonoSingletons, instance);
+
+    public static void Remove(CSingleton? instance) => Remove(Singletons, instance);
+
+    public static void Remove(CMonoSingleton? instance) => Remove(MonoSingletons, instance);
+
+    /// <summary>Tears everything down, newest first, plain services before component services, then the shared object.</summary>
+    public static void Clear()
+    {
+        TearDownAll(Singletons);
+        TearDownAll(MonoSingletons);
+        if (mMonoSingletonGo is not null)
+        {
+            mMonoSingletonGo.ExtDestroy();
+            // Its destruction waits for the frame's end; the next service gets a fresh object.
+            mMonoSingletonGo = null;
+        }
+    }
+
+    private static bool Add<TSingleton>(List<TSingleton> list, TSingleton? instance)
+        where TSingleton : class, IRegisteredSingleton
+    {
+        if (instance is null || list.Contains(instance))
         {
             return false;
         }
 
-        if (!Start(instance))
+        instance.State = SingletonStateEnum.Creating;
+        if (!instance.Initialize())
         {
+            instance.State = SingletonStateEnum.Undefine;
             return false;
         }
 
-        Singletons.Add(instance);
+        instance.State = SingletonStateEnum.Normal;
+        list.Add(instance);
         return true;
     }
 
-    public static void Remove(CSingleton? instance)
+    private static void Remove<TSingleton>(List<TSingleton> list, TSingleton? instance)
+        where TSingleton : class, IRegisteredSingleton
     {
         if (instance is null)
         {
             return;
         }
 
-        Singletons.Remove(instance);
+        list.Remove(instance);
         TearDown(instance);
     }
 
-    /// <summary>Tears everything down, newest first, plain services before component services.</summary>
-    public static void Clear()
+    private static void TearDownAll<TSingleton>(List<TSingleton> list)
+        where TSingleton : class, IRegisteredSingleton
     {
-        for (var i = Singletons.Count - 1; i >= 0; i--)
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            TearDown(Singletons[i]);
+            TearDown(list[i]);
         }
 
-        Singletons.Clear();
+        list.Clear();
     }
 
-    private static bool Start(CSingleton instance)
+    private static void TearDown(IRegisteredSingleton instance)
     {
-        instance.SingletonState = SingletonStateEnum.Creating;
-        if (!instance.Initialize())
-        {
-            instance.SingletonState = SingletonStateEnum.Undefine;
-            return false;
-        }
-
-        instance.SingletonState = SingletonStateEnum.Normal;
-        return true;
-    }
-
-    private static void TearDown(CSingleton instance)
-    {
-        instance.SingletonState = SingletonStateEnum.Destroying;
+        instance.State = SingletonStateEnum.Destroying;
         instance.UnInitialize();
         instance.InternalUninitialize();
-        instance.SingletonState = SingletonStateEnum.Undefine;
+        instance.State = SingletonStateEnum.Undefine;
     }
 }

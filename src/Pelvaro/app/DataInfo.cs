@@ -1,0 +1,7 @@
+namespace Pelvaro.App;
+
+/// <summary>The differences drawn on one picture of a level.</summary>
+public sealed class DataInfo
+{
+    public DifObjInfo[] DifObjInfos = [];
+}

@@ -1,0 +1,51 @@
+using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.Tweening;
+
+namespace Pelvaro.Framework;
+
+/// <summary>Helpers every panel uses: child lookup and the dialogs' pop animation.</summary>
+public static class GameTool
+{
+    public static RectTransform? FindTheChild(SceneObject parent, string name) => FindTheChild(parent.Transform, name);
+
+    /// <summary>
+    /// The child at <paramref name="name"/> (a name or a path) right under the parent; otherwise the
+    /// first match searching each child the same way, depth first.
+    /// </summary>
+    public static RectTransform? FindTheChild(RectTransform parent, string name)
+    {
+        var direct = parent.Find(name);
+        if (direct is not null)
+        {
+            return direct;
+        }
+
+        foreach (var child in parent.Children)
+        {
+            var found = FindTheChild(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Scales the object to <paramref name="firstSize"/>, then to <paramref name="endSize"/>, then
+    /// runs the callback. Real time, so dialogs pop while the game is paused.
+    /// </summary>
+    public static void PlayTween(SceneObject go, float endSize, Action? callback, float firstSize = 1.1f, float firstAniTime = 0.1f, float secondAniTime = 0.2f)
+    {
+        var transform = go.Transform;
+        transform.ScaleTo(firstSize, firstAniTime).SetRealTime().OnComplete(() =>
+        {
+            var second = transform.ScaleTo(endSize, secondAniTime).SetRealTime();
+            if (callback is not null)
+            {
+                second.OnComplete(callback);
+            }
+        });
+    }
+}

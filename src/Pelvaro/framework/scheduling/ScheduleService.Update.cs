@@ -1,0 +1,114 @@
+namespace Pelvaro.Framework;
+
+public sealed partial class ScheduleService
+{
+    private const string TimerError = "ScheduleService.Update : timer exception{0} at handler{1}";
+    private const string RealTimerError = "ScheduleService.Update:timer exception {0} at handler{1}";
+    private const string FrameError = "ScheduleService.Updata : frame exception{0} at handler{1}";
+
+    protected override void Update()
+    {
+        var deadTimer = RunTimers(Timers, ToUnits(Time.DeltaTime), ScheduleType.Timer, TimerError);
+
+        // The stamp starts at 0, so the first pass counts all real time since start-up.
+        var now = Time.RealtimeSinceStartup;
+        var deadRealTimer = RunTimers(RealTimers, ToUnits(now - mLastFrameRealTime), ScheduleType.RealTimer, RealTimerError);
+        mLastFrameRealTime = now;
+
+        var deadFrame = RunFrames();
+        DropDead(Timers, deadTimer);
+        DropDead(RealTimers, deadRealTimer);
+        DropDead(Frames, deadFrame);
+    }
+
+    private static int ToUnits(float seconds) => (int)(seconds * TimerCenter.UnitsPerSecond);
+
+    private static bool RunTimers(List<Data> list, int elapsed, ScheduleType type, string errorFormat)
+    {
+        var metDead = false;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = list[i];
+            if (entry.Handler is not { } handler)
+            {
+                metDead = true;
+                continue;
+            }
+
+            if (entry.Remain - elapsed <= 0)
+            {
+                entry.Remain = entry.Remain + (entry.Repeat ? entry.Interval : 0) - elapsed;
+                entry.Handler = entry.Repeat ? handler : null;
+                list[i] = entry;
+                Call(handler, type, entry.ID, errorFormat);
+            }
+            else
+            {
+                entry.Remain -= elapsed;
+                list[i] = entry;
+            }
+        }
+
+        return metDead;
+    }
+
+    private bool RunFrames()
+    {
+        var metDead = false;
+        var count = Frames.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = Frames[i];
+            if (entry.Handler is not { } handler)
+            {
+                metDead = true;
+                continue;
+            }
+
+            if (entry.Remain - 1 <= 0)
+            {
+                // Frame counters start over on a fresh period: there is no overshoot to carry.
+                entry.Remain = entry.Repeat ? entry.Interval : entry.Remain - 1;
+                entry.Handler = entry.Repeat ? handler : null;
+                Frames[i] = entry;
+                Call(handler, ScheduleType.Frame, entry.ID, FrameError);
+            }
+            else
+            {
+                entry.Remain--;
+                Frames[i] = entry;
+            }
+        }
+
+        return metDead;
+    }
+
+    private static void Call(IScheduleHandler handler, ScheduleType type, uint id, string errorFormat)
+    {
+        try
+        {
+            handler.OnScheduleHandle(type, id);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException(string.Format(errorFormat, e.Message, handler.GetType().Name), e);
+        }
+    }
+
+    private static void DropDead(List<Data> list, bool metDead)
+    {
+        if (!metDead)
+        {
+            return;
+        }
+
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Handler is null)
+            {
+                list.RemoveAt(i);
+            }
+        }
+    }
+}
