@@ -56,6 +56,7 @@ internal sealed class GpuTextureCache(ILogger logger) : IDisposable
             Rl.UnloadImage(blank);
             Rl.UpdateTexture(dynamic, pixels);
             Rl.SetTextureFilter(dynamic, TextureFilter.Bilinear);
+            Rl.SetTextureWrap(dynamic, TextureWrap.Clamp);
             return dynamic;
         }
 

@@ -36,7 +36,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.HighDpiWindow;
         flags |= options.Resizable ? ConfigFlags.ResizableWindow : 0;
         flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
         flags |= options.Hidden ? ConfigFlags.HiddenWindow : 0;
@@ -67,6 +67,9 @@ public sealed class RaylibWindow : IDisposable
 
     public static float FrameSeconds => Rl.GetFrameTime();
 
+    /// <summary>F12 went down this frame.</summary>
+    public static bool ScreenshotKeyPressed => Rl.IsKeyPressed(KeyboardKey.F12);
+
     public static void BeginFrame() => Rl.BeginDrawing();
 
     public static void EndFrame() => Rl.EndDrawing();
@@ -92,8 +95,6 @@ public sealed class RaylibWindow : IDisposable
 
         return saved;
     }
-
-    public static void SetIcon(Image icon) => Rl.SetWindowIcon(icon);
 
     public void Dispose()
     {

@@ -1,0 +1,55 @@
+using Microsoft.Extensions.Logging;
+using Pelvaro.Engine;
+using Pelvaro.Engine.Platform;
+using Pelvaro.Engine.Raylib.Audio;
+using Pelvaro.Engine.Raylib.Input;
+using Pelvaro.Engine.Raylib.Rendering;
+using Pelvaro.Engine.Raylib.Video;
+using Pelvaro.Engine.Raylib.Window;
+using Pelvaro.Engine.Threading;
+using Pelvaro.Framework;
+
+namespace Pelvaro.Desktop;
+
+/// <summary>Puts the desktop program together: storage and logs, the window, the engine, the backend and the game.</summary>
+internal static class DesktopHost
+{
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static int Run(DesktopSettings settings, IGameStartup startup)
+    {
+        var storage = new PrivateStorage(settings.StorageFolder);
+        using var logging = GameLogging.CreateFactory(storage.RootPath, settings.LogLevel);
+        var logger = logging.CreateLogger("Desktop");
+        var options = new WindowOptions
+        {
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            Title = settings.WindowTitle,
+            VSync = settings.VSync,
+            TargetFps = settings.TargetFps,
+        };
+        using var window = RaylibWindow.Open(options, logging.CreateLogger("Window"));
+        if (window is null)
+        {
+            return 1;
+        }
+
+        WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
+        var mainThread = new MainThreadQueue();
+        using var platform = new DesktopPlatform(storage, logging, mainThread);
+        using var audio = new RaylibAudioOutput(logging.CreateLogger("Audio"));
+        using var renderer = new RaylibRenderer(logging.CreateLogger("Renderer"));
+        var runtime = new GameRuntime(platform.Services, new Screen(settings.WindowWidth, settings.WindowHeight), mainThread)
+        {
+            Audio = audio,
+            InputSource = new RaylibInputSource(),
+        };
+        window.SyncScreen(runtime.Screen);
+        runtime.MakeCurrent();
+        startup.Start(new GameStartupContext(runtime, settings.Configuration, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
+
+        new WindowLoop(window, runtime, renderer, audio, logger).Run(settings.Frames, settings.ScreenshotPath);
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using Microsoft.Extensions.Logging;
+using Pelvaro.Engine;
+using Pelvaro.Engine.Platform;
+using Pelvaro.Engine.Raylib.Audio;
+using Pelvaro.Engine.Raylib.Rendering;
+using Pelvaro.Engine.Raylib.Window;
+using Pelvaro.Engine.Rendering;
+
+namespace Pelvaro.Desktop;
+
+/// <summary>
+/// The frame loop: the window's size into the screen, a game frame, the music stream, the draw
+/// list onto the window; F12 or the automation settings save a screenshot.
+/// </summary>
+internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, ILogger logger)
+{
+    private readonly DrawList _drawList = new();
+    private readonly ScreenShake _shake = new();
+
+    public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when above 0.</summary>
+    public void Run(int frames, string? screenshotPath)
+    {
+        if (runtime.Platform.Vibration is WindowShakeVibration vibration)
+        {
+            vibration.Shaken += (_, _) => _shake.Start();
+        }
+
+        window.Focus.Changed += runtime.NotifyApplicationPause;
+        while (!window.ShouldClose)
+        {
+            var last = frames > 0 && Statistics.Frames + 1 >= frames;
+            var screenshot = last ? screenshotPath : RaylibWindow.ScreenshotKeyPressed ? NextScreenshotPath() : null;
+            RunFrame(screenshot);
+            Statistics.FrameDone();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        runtime.NotifyApplicationQuit();
+        Report();
+    }
+
+    private void RunFrame(string? screenshotPath)
+    {
+        Statistics.FrameStarted();
+        window.SyncScreen(runtime.Screen);
+        var seconds = RaylibWindow.FrameSeconds;
+        runtime.Step(seconds);
+        audio.Update();
+        renderer.ContentOffset = _shake.Advance(seconds);
+        DrawListBuilder.Build(runtime, _drawList);
+        RaylibWindow.BeginFrame();
+        renderer.Render(_drawList, runtime.Screen);
+        if (screenshotPath is not null)
+        {
+            window.SaveScreenshot(screenshotPath);
+        }
+
+        Statistics.WorkDone();
+        RaylibWindow.EndFrame();
+    }
+
+    private string NextScreenshotPath()
+    {
+        var stamp = runtime.Platform.Clock.LocalNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        return runtime.Platform.Storage.Resolve($"Screenshots/pelvaro-{stamp}.png");
+    }
+
+    private void Report()
+    {
+        if (Statistics.PerFrame() is not { } perFrame || !logger.IsEnabled(LogLevel.Information))
+        {
+            return;
+        }
+
+        logger.LogInformation(
+            "{Frames} frames: {Cpu:F2} ms CPU (all threads) and {Wall:F2} ms wall time a frame, {Work:F2} ms of it in game, draw list and render calls, after the first {WarmUp}; {Memory} MB in memory after start-up",
+            Statistics.Frames,
+            perFrame.CpuMs,
+            perFrame.WallMs,
+            perFrame.WorkMs,
+            FrameStatistics.WarmUpFrames,
+            Statistics.StartupWorkingSet / (1024 * 1024));
+    }
+}
