@@ -41,8 +41,20 @@ internal sealed class DesktopSettings
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
-    /// <exception cref="FormatException">The command line is malformed.</exception>
+    /// <exception cref="FormatException">The command line is malformed or a value does not fit its setting.</exception>
     public static DesktopSettings Load(string[] args)
+    {
+        try
+        {
+            return Read(args);
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new FormatException(error.Message, error);
+        }
+    }
+
+    private static DesktopSettings Read(string[] args)
     {
         var configuration = new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)

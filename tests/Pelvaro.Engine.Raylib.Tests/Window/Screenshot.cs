@@ -14,7 +14,7 @@ internal sealed class Screenshot
         _height = height;
     }
 
-    /// <summary>Reads the PNG; call on the window's thread (Raylib decodes it).</summary>
+    /// <summary>Reads the PNG with Raylib's decoder (no window needed).</summary>
     public static Screenshot Load(string path, int screenHeight)
     {
         var image = Rl.LoadImage(path);
@@ -44,15 +44,21 @@ internal sealed class Screenshot
     }
 
     /// <summary>How many pixels in the y-up box are nearly white.</summary>
-    public int BrightPixels(int left, int bottom, int right, int top)
+    public int BrightPixels(int left, int bottom, int right, int top) =>
+        Count(left, bottom, right, top, static p => p.R > 200 && p.G > 200 && p.B > 200);
+
+    /// <summary>How many pixels in the y-up box are dark.</summary>
+    public int DarkPixels(int left, int bottom, int right, int top) =>
+        Count(left, bottom, right, top, static p => p.R < 80 && p.G < 90 && p.B < 110);
+
+    private int Count(int left, int bottom, int right, int top, Func<(int R, int G, int B), bool> match)
     {
         var count = 0;
         for (var x = left; x < right; x++)
         {
             for (var y = bottom; y < top; y++)
             {
-                var (r, g, b) = At(x, y);
-                count += r > 200 && g > 200 && b > 200 ? 1 : 0;
+                count += match(At(x, y)) ? 1 : 0;
             }
         }
 

@@ -9,7 +9,7 @@ internal static class SmokeScene
 {
     public static readonly Color Background = Color.FromHex("#1b2440");
 
-    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "Fredoka_600SemiBold.ttf");
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Fredoka_600SemiBold.ttf");
 
     public static DrawList Build()
     {
@@ -49,6 +49,15 @@ internal static class SmokeScene
             FontSize = 48,
             Alignment = TextAlignment.MiddleCenter,
         });
+        return list;
+    }
+
+    /// <summary>A red image over the bottom-left quarter of the screen.</summary>
+    public static DrawList BottomLeftQuarter(Screen screen)
+    {
+        var list = new DrawList { ClearColor = Background };
+        var white = Sprite.WholeTexture(Solid("white", 2, 2, 255, 255, 255));
+        list.Add(Image(white, new Rect(0, 0, screen.Width / 2f, screen.Height / 2f), new Color(1, 0, 0)));
         return list;
     }
 

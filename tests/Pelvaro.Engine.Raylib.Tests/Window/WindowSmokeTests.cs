@@ -50,4 +50,37 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => Assert.Equal(0, shot.BrightPixels(0, 300, 30, 380)));
         File.Delete(path);
     }
+
+    [SkippableFact]
+    public async Task After_a_resize_the_screen_takes_the_new_size_and_y_up_still_starts_at_the_bottom()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-resize-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            Rl.SetWindowSize(300, 500);
+            var saved = false;
+            for (var frame = 0; frame < 10 && !saved; frame++)
+            {
+                window.Window.SyncScreen(screen);
+                RaylibWindow.BeginFrame();
+                renderer.Render(SmokeScene.BottomLeftQuarter(screen), screen);
+                saved = screen.Width == 300 && frame > 2 && window.Window.SaveScreenshot(path);
+                RaylibWindow.EndFrame();
+            }
+
+            Rl.SetWindowSize(360, 640);
+            return saved ? Screenshot.Load(path, screen.Height) : null;
+        });
+
+        Assert.NotNull(shot);
+        Assert.Equal((300, 500, 1f), (screen.Width, screen.Height, screen.DpiScale));
+        shot.AssertColor(10, 10, (255, 0, 0), "inside the bottom-left quarter");
+        shot.AssertColor(140, 240, (255, 0, 0), "the quarter's top-right corner");
+        shot.AssertColor(160, 260, (0x1b, 0x24, 0x40), "beyond the quarter");
+        File.Delete(path);
+    }
 }
