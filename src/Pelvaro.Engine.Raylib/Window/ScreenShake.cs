@@ -21,7 +21,14 @@ public sealed class ScreenShake
             return Vector2.Zero;
         }
 
-        _remaining = MathF.Max(0f, _remaining - deltaSeconds);
+        // Frame times rarely add up to the duration exactly; a sliver left over ends the shake.
+        _remaining -= deltaSeconds;
+        if (_remaining < 1e-4f)
+        {
+            _remaining = 0f;
+            return Vector2.Zero;
+        }
+
         var elapsed = Duration - _remaining;
         var strength = Amplitude * (_remaining / Duration);
         return new Vector2(MathF.Sin(elapsed * 90f), MathF.Cos(elapsed * 70f)) * strength;

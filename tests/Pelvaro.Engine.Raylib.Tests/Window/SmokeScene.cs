@@ -49,6 +49,16 @@ internal static class SmokeScene
             FontSize = 48,
             Alignment = TextAlignment.MiddleCenter,
         });
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Bounds = new Rect(10, 300, 130, 40),
+            Color = Color.White,
+            Text = "Ahoj čaj",
+            Font = new FontFace("Fredoka", FontPath),
+            FontSize = 28,
+            Alignment = TextAlignment.MiddleLeft,
+        });
         return list;
     }
 

@@ -47,7 +47,8 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => shot.AssertColor(70, 50, (255, 255, 255), "a 9-slice middle"),
             () => shot.AssertColor(250, 50, (0x8d, 0x91, 0x9f), "half-transparent white over the background"),
             () => Assert.True(shot.BrightPixels(60, 390, 300, 450) > 300, "the title's letters are drawn"),
-            () => Assert.Equal(0, shot.BrightPixels(0, 300, 30, 380)));
+            () => Assert.True(shot.BrightPixels(10, 300, 140, 340) > 100, "a text with a character beyond Latin-1 is drawn"),
+            () => Assert.Equal(0, shot.BrightPixels(0, 345, 30, 380)));
         File.Delete(path);
     }
 
