@@ -20,6 +20,6 @@ public abstract class GlobalStateTest : IDisposable
         EventCenter.EventDic.Clear();
         EventUtil.Clear();
         DebugUtil.IsDebug = false;
-        LevelCatalogue.LoadTextResource = _ => null;
+        LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
     }
 }

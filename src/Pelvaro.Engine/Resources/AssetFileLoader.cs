@@ -57,7 +57,7 @@ internal sealed class AssetFileLoader(TemplateLoader templates)
         {
             return load();
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             throw new InvalidDataException($"Resource '{resourcePath}' is unreadable: {e.Message}", e);
         }

@@ -117,6 +117,18 @@ internal sealed class TemplateValueReader(ResourceStore store, string templatePa
             }
         }
 
+        try
+        {
+            return ReadAsset(text, type, location);
+        }
+        catch (InvalidDataException e)
+        {
+            throw Fail(location, e.Message, e);
+        }
+    }
+
+    private object? ReadAsset(string text, Type type, string location)
+    {
         return type switch
         {
             _ when type == typeof(Sprite) => store.LoadSprite(text) ?? throw Fail(location, $"no sprite '{text}'"),

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pelvaro.Engine;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -8,8 +9,11 @@ public static class LevelCatalogue
 {
     public const string ResourcePath = "Data/MapData";
 
-    /// <summary>Loads a text resource by path; null when it is missing. The game's start-up points it at the resources.</summary>
-    public static Func<string, string?> LoadTextResource { get; set; } = _ => null;
+    /// <summary>Loads a text resource by path; null when it is missing. Tests put their own catalogue here.</summary>
+    public static Func<string, string?> LoadTextResource { get; set; } = FromResources;
+
+    /// <summary>A text asset of the running game's resources.</summary>
+    public static string? FromResources(string path) => GameRuntime.Current.Resources.LoadText(path);
 
     /// <summary>The catalogue, or an empty one with <paramref name="error"/> telling why (also in the engine log).</summary>
     public static Data Read(out string? error)

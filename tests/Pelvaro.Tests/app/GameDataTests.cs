@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Pelvaro.App;
+using Pelvaro.Engine.Resources;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.App;
@@ -146,6 +147,21 @@ public sealed class GameDataTests : GameDataTest
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Fact]
+    public void By_default_the_catalogue_comes_from_the_games_resources()
+    {
+        var data = Launch(NewYear, game =>
+        {
+            var file = Path.Combine(game.Folder, "assets", "Resources", "Data", "MapData.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, Fixtures.MapData);
+            game.Runtime.Resources = new ResourceStore(Path.Combine(game.Folder, "assets"), game.Runtime);
+            LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
+        });
+
+        Assert.Equal([1, 2, 1], data.mAllDataInfos.data.Select(level => level.Level));
     }
 
     [Fact]

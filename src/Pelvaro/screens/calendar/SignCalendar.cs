@@ -70,13 +70,13 @@ public static class SignCalendar
         calendar.Add(CurrentMonth(now, random));
     }
 
-    /// <summary>Puts a changed day in place of its stored copy; false when its month is not held.</summary>
-    public static bool Store(List<SignInfo> calendar, SignData signData)
+    /// <summary>Puts a changed day in place of its stored copy in the first month that matches; none matching changes nothing.</summary>
+    public static void Store(List<SignInfo> calendar, SignData signData)
     {
         var month = calendar.Find(info => info.CurYear == signData.CurYear && info.CurMonth == signData.CurMonth);
         if (month is null)
         {
-            return false;
+            return;
         }
 
         for (var i = 0; i < month.SignDatas.Length; i++)
@@ -86,14 +86,12 @@ public static class SignCalendar
                 month.SignDatas[i] = signData;
             }
         }
-
-        return true;
     }
 
-    public static SignInfo PastMonth(int year, int month, Random random) =>
+    private static SignInfo PastMonth(int year, int month, Random random) =>
         BuildMonth(year, month, _ => SignStatus.Missed, random);
 
-    public static SignInfo CurrentMonth(DateTime now, Random random) =>
+    private static SignInfo CurrentMonth(DateTime now, Random random) =>
         BuildMonth(now.Year, now.Month, day => day < now.Day ? SignStatus.Missed : day == now.Day ? SignStatus.Signed : SignStatus.Locked, random);
 
     private static SignInfo BuildMonth(int year, int month, Func<int, int> statusOfDay, Random random)

@@ -1,0 +1,7 @@
+namespace Pelvaro.Engine.UI;
+
+/// <summary>Implemented by components that take the pointer event of the same name.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

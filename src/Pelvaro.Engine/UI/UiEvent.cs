@@ -1,0 +1,23 @@
+namespace Pelvaro.Engine.UI;
+
+/// <summary>Listeners of a widget event; listeners may add or remove listeners while it fires.</summary>
+public sealed class UiEvent
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.Snapshot())
+        {
+            listener();
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Pelvaro.Engine.Rendering;
+
+namespace Pelvaro.Engine.UI;
+
+/// <summary>
+/// The running canvases and cameras of the game, kept in drawing order: sort order, then camera
+/// depth (overlay canvases above camera ones at the same sort order), then the order they
+/// appeared in. The pointer goes the other way, from the top down.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<RaycastResult> _hits = [];
+    private long _registrations;
+
+    internal UiSystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Events = new EventSystem(this);
+    }
+
+    public EventSystem Events { get; }
+
+    /// <summary>Canvases in drawing order (last on top).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>Enabled cameras, lowest depth first.</summary>
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            SortCameras();
+            return _cameras;
+        }
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cameras = Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].SceneObject.CompareTag(Camera.MainCameraTag))
+                {
+                    return cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The topmost raycast target under a screen point across all canvases.</summary>
+    public bool RaycastTopmost(Vector2 screenPoint, out RaycastResult result)
+    {
+        var canvases = Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            canvases[i].Raycaster.Raycast(screenPoint, _hits);
+            if (_hits.Count > 0)
+            {
+                result = _hits[0];
+                _hits.Clear();
+                return true;
+            }
+        }
+
+        result = default;
+        return false;
+    }
+
+    /// <summary>Places every canvas over its screen area.</summary>
+    public void LayoutCanvases()
+    {
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].Layout();
+        }
+    }
+
+    internal void RunFrame()
+    {
+        LayoutCanvases();
+        Events.Process(_runtime.Input);
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            canvas.RegistrationOrder = ++_registrations;
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    // Insertion sorts: stable, allocation-free, and the lists are short and nearly sorted.
+    private void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(_canvases[j], item))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private void SortCameras()
+    {
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var item = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > item.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder > b.SortingOrder;
+        }
+
+        var depthA = a.OrderDepth;
+        var depthB = b.OrderDepth;
+        return depthA != depthB ? depthA > depthB : a.RegistrationOrder > b.RegistrationOrder;
+    }
+}
