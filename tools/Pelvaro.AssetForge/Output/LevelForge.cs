@@ -17,8 +17,7 @@ public static class LevelForge
     public static ForgedLevel Forge(int level)
     {
         var scene = SceneComposer.Compose(level, Themes.ForChapter((level - 1) / 10 + 1));
-        var picture = LevelRenderer.RenderBase(scene);
         var sprites = scene.Differences.Select(d => LevelRenderer.RenderDifference(scene, d)).ToList();
-        return new ForgedLevel(scene, picture, sprites);
+        return new ForgedLevel(scene, LevelRenderer.RenderBase(scene), sprites);
     }
 }

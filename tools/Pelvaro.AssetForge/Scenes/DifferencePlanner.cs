@@ -9,9 +9,12 @@ namespace Pelvaro.AssetForge.Scenes;
 /// </summary>
 public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, float difficulty)
 {
+    /// <summary>Smaller objects would be unfair to find, whatever the level.</summary>
+    public const float MinimumSize = 26f;
+
     public static int CountFor(int chapter) => chapter switch { 1 or 2 => 5, 3 or 4 => 6, _ => 7 };
 
-    public List<Difference> Plan(int count, IReadOnlyList<Prop> landmarks, ForgeRandom rng)
+    public List<Difference> Plan(int count, IReadOnlyList<Prop> landmarks, ForgeRandom rng, Func<Prop, Prop, bool> visible)
     {
         var result = new List<Difference>();
         var taken = new List<SKRect>();
@@ -23,10 +26,14 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             var anchor = space.RandomAnchor(kind, SceneSpace.DifferenceArea, rng);
             var sizeFactor = level == 1 ? 1.3f : 1.12f - 0.42f * difficulty;
             var original = space.Place(kind, anchor.X, anchor.Y, sizeFactor * rng.Range(0.9f, 1.1f), rng);
+            if (original.Size < MinimumSize)
+            {
+                original = original with { Size = MinimumSize * rng.Range(1f, 1.2f) };
+            }
             var change = PickChange(kind, kindUse, rng);
             var changed = Apply(original, change, rng);
             var box = SKRect.Union(original.Footprint, changed.Footprint);
-            if (!Fits(box, taken, landmarks, original))
+            if (!Fits(box, taken, landmarks, original) || !visible(original, changed))
             {
                 continue;
             }

@@ -26,7 +26,9 @@ public static class LevelRenderer
         return bitmap;
     }
 
-    public static void DrawProp(SKCanvas canvas, LevelScene scene, Prop prop)
+    public static void DrawProp(SKCanvas canvas, LevelScene scene, Prop prop) => DrawProp(canvas, scene.Theme, scene.Style, prop);
+
+    public static void DrawProp(SKCanvas canvas, Theme theme, SceneStyle style, Prop prop)
     {
         if (prop.Hidden)
         {
@@ -38,7 +40,7 @@ public static class LevelRenderer
             canvas.Scale(-1, 1, prop.X, 0);
         }
         // A mirrored object keeps the scene's light: its brush sees the light from the other side.
-        scene.Theme.DrawProp(new Ink(canvas, prop.Flip ? -scene.Style.ShadowSide : scene.Style.ShadowSide), prop);
+        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide), prop);
         canvas.Restore();
     }
 
@@ -49,8 +51,8 @@ public static class LevelRenderer
         box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
         var area = SKRectI.Round(box);
         area.Intersect(new SKRectI(0, 0, Width, Height));
-        using var up = RenderLayer(scene, difference.Up, area);
-        using var down = RenderLayer(scene, difference.Down, area);
+        using var up = RenderLayer(scene.Theme, scene.Style, difference.Up, area);
+        using var down = RenderLayer(scene.Theme, scene.Style, difference.Down, area);
         var used = Union(PaintedBounds(up), PaintedBounds(down));
         used.Inflate(1, 1);
         used.Intersect(new SKRectI(0, 0, area.Width, area.Height));
@@ -58,14 +60,43 @@ public static class LevelRenderer
         return new DifferenceSprites(difference, rect, Crop(up, used), Crop(down, used));
     }
 
-    private static SKBitmap RenderLayer(LevelScene scene, Prop prop, SKRectI area)
+    /// <summary>Pixels that differ clearly between two versions of an object; too few make an unfair difference.</summary>
+    public const int MinimumChangedPixels = 150;
+
+    public static int ChangedPixels(Theme theme, SceneStyle style, Prop a, Prop b)
+    {
+        var box = SKRect.Union(a.Footprint, b.Footprint);
+        box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
+        var area = SKRectI.Round(box);
+        using var first = RenderLayer(theme, style, a, area);
+        using var second = RenderLayer(theme, style, b, area);
+        return ChangedPixels(first, second);
+    }
+
+    public static int ChangedPixels(SKBitmap first, SKBitmap second)
+    {
+        var a = first.Pixels;
+        var b = second.Pixels;
+        var count = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            var d = Math.Abs(a[i].Red - b[i].Red) + Math.Abs(a[i].Green - b[i].Green) + Math.Abs(a[i].Blue - b[i].Blue) + Math.Abs(a[i].Alpha - b[i].Alpha);
+            if (d > 60)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private static SKBitmap RenderLayer(Theme theme, SceneStyle style, Prop prop, SKRectI area)
     {
         var bitmap = Png.NewBitmap(area.Width, area.Height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(-area.Left, -area.Top);
-        DrawProp(canvas, scene, prop);
-        SceneGrade.Apply(canvas, scene.Style.Mood, SKBlendMode.SrcATop);
+        DrawProp(canvas, theme, style, prop);
+        SceneGrade.Apply(canvas, style.Mood, SKBlendMode.SrcATop);
         canvas.Flush();
         return bitmap;
     }

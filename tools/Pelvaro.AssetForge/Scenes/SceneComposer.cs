@@ -9,11 +9,11 @@ namespace Pelvaro.AssetForge.Scenes;
 /// </summary>
 public static class SceneComposer
 {
-    public static LevelScene Compose(int level, Theme theme)
+    public static LevelScene Compose(int level, Theme theme, int attempt = 0)
     {
         var chapter = (level - 1) / 10 + 1;
         var inChapter = (level - 1) % 10;
-        var seed = 0xC0FFEEUL + (ulong)level * 7919UL;
+        var seed = 0xC0FFEEUL + (ulong)level * 7919UL + (ulong)attempt * 104729UL;
         var rng = new ForgeRandom(seed);
         var style = PickStyle(theme, chapter, inChapter, rng);
         var space = new SceneSpace(style);
@@ -21,7 +21,8 @@ public static class SceneComposer
 
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
-        var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2));
+        var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
+            (a, b) => LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(DrawOrder).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
