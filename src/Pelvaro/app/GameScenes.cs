@@ -13,10 +13,11 @@ public static class GameScenes
     public const string GameSceneName = "GameScene";
     public const string TemplateFolder = "Scenes/";
 
-    /// <summary>Lets templates name the game's components and registers both scenes.</summary>
+    /// <summary>Lets templates name the game's components, gives texts the bundled font and registers both scenes.</summary>
     public static void Register(GameRuntime runtime)
     {
         runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
+        runtime.DefaultFont ??= runtime.Resources.DefaultFont;
         runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));
         runtime.Scenes.Register(GameSceneName, _ => Build(runtime, GameSceneName));
     }
