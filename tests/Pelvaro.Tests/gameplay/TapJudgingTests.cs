@@ -116,7 +116,7 @@ public sealed class TapJudgingTests : PictureRoundTest
         Assert.Equal(1, Data.score);
     }
 
-    private static string DifObjInfoKey(string sprite) => App.DifObjInfo.KeyOf(sprite);
+    private static string DifObjInfoKey(string sprite) => Pelvaro.App.DifObjInfo.KeyOf(sprite);
 
     public override void Dispose()
     {
