@@ -110,8 +110,12 @@ public abstract class PictureRoundTest : GlobalStateTest
 
     private void LoadUiBundle()
     {
+        // The bundle manager lives for the whole process; point it at this run's assets.
         var entry = BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI];
+        entry.path = BundleManager.Path + BundleManager.Platform + BundleManager.UIBundleFile;
         var request = Runtime.Resources.Bundles.LoadAsync(entry.path);
+        // The bundle is read on a worker thread; frames alone would outrun it.
+        request.Completion.GetAwaiter().GetResult();
         Host.RunUntil(() => request.IsDone);
         entry.Assets = request.Bundle ?? throw new InvalidOperationException(request.Error);
     }

@@ -101,13 +101,17 @@ public sealed class TapJudgingTests : PictureRoundTest
         var upper = Map.UpBG!.Transform;
         var lower = Map.DownBG!.Transform;
         upper.LocalScale = lower.LocalScale = new Vector3(2, 2, 1);
-        var info = Map.mCurLevelData!.DownDataInfos.DifObjInfos[^1];
+        // The difference nearest the middle can be panned to the middle of the window.
+        var info = Map.mCurLevelData!.DownDataInfos.DifObjInfos.MinBy(d => new Vector2(d.X, d.Y).Length())!;
         var target = Tappable(down: true, info.SpriteName);
-        // Pan so that the difference sits near the picture's centre.
-        var offset = -new Vector2(target.Transform.LocalPosition.X, target.Transform.LocalPosition.Y) * 2;
+        // Pan towards the difference as far as the bounds allow.
+        var item = target.Transform.Parent!.SceneObject.Name == "item" ? target.Transform.Parent : target.Transform;
+        var half = upper.Rect.Size / 2;
+        var offset = Vector2.Clamp(-new Vector2(item.LocalPosition.X, item.LocalPosition.Y) * 2, -half, half);
         upper.LocalPosition = lower.LocalPosition = new Vector3(offset, 0);
 
-        Host.PressAt(Centre(target));
+        var at = Centre(target);
+        Host.PressAt(at);
         Host.Rest(3);
         Host.Lift();
         Host.StepFrames();
