@@ -56,7 +56,7 @@ public sealed class BundleAndAtlasTests(ForgedAssets assets) : IClassFixture<For
     [Fact]
     public void The_other_pictures_exist()
     {
-        var paths = Enumerable.Range(1, 5).Select(i => $"Sprites/Level/{i}.png").Append("Effects/pre/lizi.png");
+        var paths = Enumerable.Range(1, 5).Select(i => $"Sprites/Level/{i}.png").Append("Effects/pre/lizi_spark.png");
         Assert.All(paths, p => Assert.True(File.Exists(assets.Resource(p)), p));
     }
 }

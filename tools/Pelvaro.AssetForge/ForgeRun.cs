@@ -72,7 +72,7 @@ public sealed class ForgeRun(ForgeOptions options, TextWriter log)
             }
         }
         using var sparkle = UiMarks.Sparkle();
-        Png.Write(Path.Combine(options.Resources, "Effects", "pre", "lizi.png"), sparkle);
+        Png.Write(Path.Combine(options.Resources, "Effects", "pre", "lizi_spark.png"), sparkle);
     }
 
     private void WriteAudio()

@@ -34,7 +34,7 @@ public static class UiMarks
         });
     }
 
-    /// <summary>The soft glowing sparkle of the particle effect "Effects/pre/lizi".</summary>
+    /// <summary>The soft glowing sparkle of the particle effect "Effects/pre/lizi" (its sprite is "Effects/pre/lizi_spark").</summary>
     public static SKBitmap Sparkle()
     {
         var bitmap = Png.NewBitmap(64, 64);
