@@ -1,11 +1,12 @@
 using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Gameplay;
 
 namespace Pelvaro.App;
 
 /// <summary>
 /// The game's two scenes: the loading scene, which fetches the bundles and moves on, and the
-/// game's scene with the root object. Each is a template whose children become the scene's roots.
+/// game's scene with the root object and the two pictures. Each is a template whose children become the scene's roots.
 /// </summary>
 public static class GameScenes
 {
@@ -19,7 +20,11 @@ public static class GameScenes
         runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
         runtime.DefaultFont ??= runtime.Resources.DefaultFont;
         runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));
-        runtime.Scenes.Register(GameSceneName, _ => Build(runtime, GameSceneName));
+        runtime.Scenes.Register(GameSceneName, _ =>
+        {
+            Build(runtime, GameSceneName);
+            PictureScene.Create(runtime);
+        });
     }
 
     /// <summary>Opens the app on the loading scene.</summary>
