@@ -14,12 +14,21 @@ public sealed class GameRootTests : HostedTest
         UseAssets(
             ("Resources/Scenes/GameScene.prefab.json", File.ReadAllText(RepoAsset("Resources/Scenes/GameScene.prefab.json"))),
             ("Resources/UIPrefab/UIPanels/MainPanel.prefab.json", """{ "name": "MainPanel", "components": [ { "type": "JournalPanel" } ] }"""),
-            ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""));
+            ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""),
+            BuiltAsset("Resources/Scenes/GameObject.prefab.json"),
+            BuiltAsset("Resources/CommomUI/Commom/Commom.png"),
+            BuiltAsset("Resources/CommomUI/Commom/Commom.atlas.json"),
+            BuiltAsset("Resources/Effects/pre/lizi.prefab.json"),
+            BuiltAsset("Resources/Effects/pre/lizi_spark.png"));
         LevelCatalogue.LoadTextResource = path => path == LevelCatalogue.ResourcePath ? Fixtures.MapData : null;
         GameScenes.Register(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Frames();
     }
+
+    // The pictures of the game's scene, as the build put them beside the tests.
+    private static (string Path, object Content) BuiltAsset(string path) =>
+        (path, File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", path)));
 
     private static string RepoAsset(string path)
     {

@@ -97,11 +97,6 @@ public abstract class PictureRoundTest : GlobalStateTest
 
     public override void Dispose()
     {
-        foreach (var root in Runtime.ActiveScene.Roots.Concat(Runtime.PersistentScene.Roots).ToArray())
-        {
-            SceneObject.DestroyImmediate(root);
-        }
-
         base.Dispose();
         Host.Dispose();
         Directory.Delete(_folder, recursive: true);

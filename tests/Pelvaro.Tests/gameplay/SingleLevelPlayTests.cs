@@ -22,6 +22,8 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
         // Read the pictures ahead so the scene finds them cached, without waiting on the disk.
         var bundle = Path.Combine(resources.StreamingAssetsPath, "AndroidBundles", "ui.bundle");
         resources.Bundles.LoadAsync(bundle, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
+        // The bundle manager lives for the whole process; point it at this run's assets.
+        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].path = bundle;
         SingleLevelPlay.Register(_host.Runtime, 3);
         _host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
         _host.RunUntil(() => _host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
@@ -94,11 +96,6 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
 
     public override void Dispose()
     {
-        foreach (var root in _host.Runtime.ActiveScene.Roots.Concat(_host.Runtime.PersistentScene.Roots).ToArray())
-        {
-            SceneObject.DestroyImmediate(root);
-        }
-
         base.Dispose();
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
