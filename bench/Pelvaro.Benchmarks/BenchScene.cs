@@ -9,7 +9,7 @@ namespace Pelvaro.Benchmarks;
 
 /// <summary>
 /// A busy screen of about 500 objects: a camera canvas and an overlay canvas, each with panels
-/// (some masked, some faded) of rows of cards (an image with an icon and a label), one looping
+/// (some masked scroll views, some faded) of rows of cards (an image with an icon and a label), one looping
 /// tween per ten objects, and a few components that tick every frame or run coroutines.
 /// </summary>
 internal sealed class BenchScene
@@ -31,6 +31,9 @@ internal sealed class BenchScene
     public int ObjectCount => _objects;
 
     public int TweenCount { get; private set; }
+
+    /// <summary>A scroll view of the overlay canvas, for a finger to drag.</summary>
+    public ScrollRect? DragTarget { get; private set; }
 
     /// <summary>Builds the scene in the current runtime's active scene.</summary>
     public static BenchScene Build()
@@ -59,9 +62,16 @@ internal sealed class BenchScene
         {
             var panel = Child(canvas.SceneObject, "Panel" + p, new Vector2(680, 150), new Vector2(0, 560 - (p * 155)));
             panel.AddComponent<Image>().Sprite = _cardSprite;
+            var rowParent = panel;
             if (p % 3 == 1)
             {
+                // A masked panel is a sideways scroll view over its rows.
                 panel.AddComponent<RectMask>();
+                rowParent = Child(panel, "Content", new Vector2(660, 150));
+                var scroll = panel.AddComponent<ScrollRect>();
+                scroll.Content = rowParent.Transform;
+                scroll.Vertical = false;
+                DragTarget = scroll;
             }
 
             if (p % 3 == 2)
@@ -71,7 +81,7 @@ internal sealed class BenchScene
 
             for (var r = 0; r < RowsPerPanel; r++)
             {
-                var row = Child(panel, "Row" + r, new Vector2(660, 70), new Vector2(0, 36 - (r * 72)));
+                var row = Child(rowParent, "Row" + r, new Vector2(660, 70), new Vector2(0, 36 - (r * 72)));
                 for (var c = 0; c < CardsPerRow; c++)
                 {
                     AddCard(row, c);
