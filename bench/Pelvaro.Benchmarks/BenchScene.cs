@@ -9,8 +9,9 @@ namespace Pelvaro.Benchmarks;
 
 /// <summary>
 /// A busy screen of about 500 objects: a camera canvas and an overlay canvas, each with panels
-/// (some masked scroll views, some faded) of rows of cards (an image with an icon and a label), one looping
-/// tween per ten objects, and a few components that tick every frame or run coroutines.
+/// (some masked scroll views, some faded) of rows of cards (an image with an icon and a label;
+/// buttons on the overlay, grid rows on the camera canvas), a slider, one looping tween per ten
+/// objects, and a few components that tick every frame or run coroutines.
 /// </summary>
 internal sealed class BenchScene
 {
@@ -35,6 +36,12 @@ internal sealed class BenchScene
     /// <summary>A scroll view of the overlay canvas, for a finger to drag.</summary>
     public ScrollRect? DragTarget { get; private set; }
 
+    /// <summary>A button of the overlay canvas, outside the scroll views, for a finger to tap.</summary>
+    public Button? TapTarget { get; private set; }
+
+    /// <summary>Clicks on any button of the scene.</summary>
+    public int Clicks { get; private set; }
+
     /// <summary>Builds the scene in the current runtime's active scene.</summary>
     public static BenchScene Build()
     {
@@ -47,16 +54,16 @@ internal sealed class BenchScene
         world.RenderMode = CanvasRenderMode.Camera;
         world.WorldCamera = camera;
         world.ScaleWithScreen = true;
-        scene.FillCanvas(world, panels: 8);
+        scene.FillCanvas(world, panels: 8, buttons: false);
 
         var hud = scene.Root("Hud").AddComponent<Canvas>();
         hud.SortingOrder = 10;
         hud.ScaleWithScreen = true;
-        scene.FillCanvas(hud, panels: 7);
+        scene.FillCanvas(hud, panels: 7, buttons: true);
         return scene;
     }
 
-    private void FillCanvas(Canvas canvas, int panels)
+    private void FillCanvas(Canvas canvas, int panels, bool buttons)
     {
         for (var p = 0; p < panels; p++)
         {
@@ -82,9 +89,22 @@ internal sealed class BenchScene
             for (var r = 0; r < RowsPerPanel; r++)
             {
                 var row = Child(rowParent, "Row" + r, new Vector2(660, 70), new Vector2(0, 36 - (r * 72)));
+                if (!buttons && p % 3 == 0)
+                {
+                    var grid = row.AddComponent<GridLayout>();
+                    grid.CellSize = new Vector2(120, 66);
+                    grid.Spacing = new Vector2(12, 0);
+                }
+
                 for (var c = 0; c < CardsPerRow; c++)
                 {
-                    AddCard(row, c);
+                    var card = AddCard(row, c);
+                    if (buttons)
+                    {
+                        var button = card.AddComponent<Button>();
+                        button.OnClick.AddListener(() => Clicks++);
+                        TapTarget ??= button;
+                    }
                 }
             }
         }
@@ -95,9 +115,24 @@ internal sealed class BenchScene
         fill.FillMethod = FillMethod.Horizontal;
         ticker.AddComponent<FillPulse>();
         ticker.AddComponent<Blinker>();
+        AddSlider(canvas.SceneObject);
     }
 
-    private void AddCard(SceneObject row, int column)
+    private void AddSlider(SceneObject parent)
+    {
+        var track = Child(parent, "Volume", new Vector2(300, 24), new Vector2(0, -560));
+        track.AddComponent<Image>().Sprite = _cardSprite;
+        var fill = Child(track, "Fill", Vector2.Zero);
+        fill.AddComponent<Image>();
+        var handle = Child(track, "Handle", new Vector2(24, 24));
+        handle.AddComponent<Image>().Sprite = _iconSprite;
+        var slider = track.AddComponent<Slider>();
+        slider.FillRect = fill.Transform;
+        slider.HandleRect = handle.Transform;
+        slider.Value = 0.4f;
+    }
+
+    private SceneObject AddCard(SceneObject row, int column)
     {
         var card = Child(row, "Card" + column, new Vector2(120, 66), new Vector2(-264 + (column * 132), 0));
         var image = card.AddComponent<Image>();
@@ -110,6 +145,7 @@ internal sealed class BenchScene
         var label = Child(card, "Label", new Vector2(60, 30), new Vector2(25, 0)).AddComponent<Text>();
         label.Value = "Card " + column;
         label.FontSize = 18;
+        return card;
     }
 
     private SceneObject Root(string name)

@@ -21,7 +21,7 @@ public class FrameStepBenchmark
     private HeadlessHost? _host;
     private GameRuntime? _runtime;
     private BenchScene? _scene;
-    private Vector2 _dragCentre;
+    private Vector2 _fingerAt;
 
     [GlobalSetup(Target = nameof(Frame))]
     public void Setup() => BuildScene();
@@ -30,10 +30,24 @@ public class FrameStepBenchmark
     public void SetupDrag()
     {
         BuildScene();
-        _dragCentre = _scene!.DragTarget!.Transform.WorldRect.Center;
-        _host!.PressAt(_dragCentre);
-        _host.MoveTo(_dragCentre + new Vector2(DragReach, 0), frames: 10);
+        _fingerAt = _scene!.DragTarget!.Transform.WorldRect.Center;
+        _host!.PressAt(_fingerAt);
+        _host.MoveTo(_fingerAt + new Vector2(DragReach, 0), frames: 10);
         Console.WriteLine($"// Dragging: {_scene.DragTarget.IsDragging}");
+    }
+
+    [GlobalSetup(Target = nameof(FrameWhileTapping))]
+    public void SetupTaps()
+    {
+        BuildScene();
+        _fingerAt = _scene!.TapTarget!.Transform.WorldRect.Center;
+    }
+
+    [GlobalCleanup(Target = nameof(FrameWhileTapping))]
+    public void CleanupTaps()
+    {
+        Console.WriteLine($"// Clicks: {_scene!.Clicks}");
+        Cleanup();
     }
 
     private void BuildScene()
@@ -66,11 +80,28 @@ public class FrameStepBenchmark
     public void FrameWhileDragging()
     {
         var x = DragReach * MathF.Sin(_runtime!.Time.FrameCount * 0.1f);
-        _host!.Touches.MoveTo(0, _dragCentre + new Vector2(x, 0));
+        _host!.Touches.MoveTo(0, _fingerAt + new Vector2(x, 0));
         Frame();
     }
 
-    [GlobalCleanup]
+    /// <summary>The same frame with a finger tapping a button: down one frame, up the next.</summary>
+    [Benchmark]
+    public void FrameWhileTapping()
+    {
+        var touches = _host!.Touches;
+        if (touches.IsDown(0))
+        {
+            touches.Up(0);
+        }
+        else
+        {
+            touches.Down(0, _fingerAt);
+        }
+
+        Frame();
+    }
+
+    [GlobalCleanup(Targets = [nameof(Frame), nameof(FrameWhileDragging)])]
     public void Cleanup()
     {
         _host?.Dispose();

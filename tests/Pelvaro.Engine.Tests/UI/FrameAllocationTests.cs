@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pelvaro.Engine.Coroutines;
+using Pelvaro.Engine.Hosting;
 using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
@@ -19,6 +20,8 @@ public sealed class FrameAllocationTests : IDisposable
     private readonly TestHost _test = new();
     private readonly DrawList _list = new();
     private readonly ScrollRect _scroll;
+    private readonly Button _button;
+    private int _clicks;
 
     public FrameAllocationTests()
     {
@@ -47,45 +50,79 @@ public sealed class FrameAllocationTests : IDisposable
         label.Transform.LocalMoveYTo(10, 0.4f).SetRealTime().SetLoops(-1);
         card.SceneObject.AddComponent<Pulse>();
         card.SceneObject.AddComponent<Waiter>();
+
+        var grid = Node(hud, "Grid", new Vector2(300, 100), new Vector2(0, -300)).AddComponent<GridLayout>();
+        _button = ButtonNode(grid, "Button", new Vector2(50, 50));
+        _button.OnClick.AddListener(() => _clicks++);
+        ImageNode(grid, "Cell", new Vector2(50, 50));
+
+        var slider = ImageNode(hud, "Slider", new Vector2(200, 20), new Vector2(0, 300)).SceneObject.AddComponent<Slider>();
+        slider.FillRect = ImageNode(slider, "Fill", Vector2.Zero).Transform;
+        slider.HandleRect = ImageNode(slider, "Handle", new Vector2(20, 20)).Transform;
     }
 
-    public static TheoryData<bool> Fingers => new() { false, true };
+    public enum Finger
+    {
+        None,
+        Dragging,
+        Tapping,
+    }
 
     [Theory]
-    [MemberData(nameof(Fingers))]
-    public void A_steady_frame_allocates_nothing(bool dragging)
+    [InlineData(Finger.None)]
+    [InlineData(Finger.Dragging)]
+    [InlineData(Finger.Tapping)]
+    public void A_steady_frame_allocates_nothing(Finger finger)
     {
-        var host = _test.Host;
-        var centre = _scroll.Transform.WorldRect.Center;
-        if (dragging)
+        if (finger == Finger.Dragging)
         {
-            host.PressAt(centre);
+            _test.Host.PressAt(_scroll.Transform.WorldRect.Center);
         }
 
-        Frames(120, dragging, centre);
-        Assert.Equal(dragging, _scroll.IsDragging);
+        Frames(120, finger);
+        Assert.Equal(finger == Finger.Dragging, _scroll.IsDragging);
 
+        _clicks = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120, dragging, centre);
+        Frames(120, finger);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(_list.Count >= 3, $"{_list.Count} commands");
+        Assert.True(_list.Count >= 8, $"{_list.Count} commands");
+        Assert.Equal(finger == Finger.Tapping ? 60 : 0, _clicks);
     }
 
     public void Dispose() => _test.Dispose();
 
-    private void Frames(int count, bool dragging, Vector2 centre)
+    private void Frames(int count, Finger finger)
     {
+        var touches = _test.Host.Touches;
+        var dragFrom = _scroll.Transform.WorldRect.Center;
         for (var i = 0; i < count; i++)
         {
-            if (dragging)
+            if (finger == Finger.Dragging)
             {
-                _test.Host.Touches.MoveTo(0, centre + new Vector2(50 * MathF.Sin(i * 0.2f), 0));
+                touches.MoveTo(0, dragFrom + new Vector2(50 * MathF.Sin(i * 0.2f), 0));
+            }
+            else if (finger == Finger.Tapping)
+            {
+                Tap(touches, i % 2 == 0);
             }
 
             _test.Frames();
             DrawListBuilder.Build(_test.Runtime, _list);
+        }
+    }
+
+    private void Tap(TouchScript touches, bool down)
+    {
+        if (down)
+        {
+            touches.Down(0, _button.Transform.WorldRect.Center);
+        }
+        else
+        {
+            touches.Up(0);
         }
     }
 
