@@ -128,7 +128,11 @@ public sealed class FrameAllocationTests : IDisposable
 
     private sealed class Pulse : Component
     {
-        protected internal override void Update() => GetComponent<Image>()!.FillAmount = Time.Time % 1f;
+        protected internal override void Update()
+        {
+            GetComponent<Image>()!.FillAmount = Time.Time % 1f;
+            GetComponentInChildren<Text>()!.FontSize = 20 + (Time.FrameCount % 3);
+        }
 
         protected internal override void LateUpdate() => Transform.AnchoredPosition = new Vector2(Time.FrameCount % 7, 0);
     }
