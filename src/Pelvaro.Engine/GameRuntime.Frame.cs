@@ -97,9 +97,10 @@ public sealed partial class GameRuntime
             return node;
         }
 
-        foreach (var child in node.Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator at every level.
+        for (var i = 0; i < node.Transform.ChildCount; i++)
         {
-            var found = FindActiveByName(child.SceneObject, name);
+            var found = FindActiveByName(node.Transform.GetChild(i).SceneObject, name);
             if (found is not null)
             {
                 return found;

@@ -1,5 +1,9 @@
+using System.Reflection;
 using Pelvaro.App;
+using Pelvaro.Engine;
+using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
+using Pelvaro.Gameplay;
 
 namespace Pelvaro.Tests;
 
@@ -16,10 +20,43 @@ public abstract class GlobalStateTest : IDisposable
 
     private static void Reset()
     {
+        DestroyTheWorld();
         SingleManager.Clear();
         EventCenter.EventDic.Clear();
         EventUtil.Clear();
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
+        GameManager.itemObjList.Clear();
+        ClearStaticHooks();
+    }
+
+    // The game's static callback hooks are public static delegate fields.
+    private static void ClearStaticHooks()
+    {
+        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsInitOnly)
+                {
+                    field.SetValue(null, null);
+                }
+            }
+        }
+    }
+
+    // Objects of the last run unhook themselves from the game's static hooks as they go.
+    private static void DestroyTheWorld()
+    {
+        if (!GameRuntime.HasCurrent)
+        {
+            return;
+        }
+
+        var runtime = GameRuntime.Current;
+        foreach (var root in runtime.ActiveScene.Roots.Concat(runtime.PersistentScene.Roots).ToArray())
+        {
+            SceneObject.DestroyImmediate(root);
+        }
     }
 }

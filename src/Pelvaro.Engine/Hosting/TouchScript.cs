@@ -65,7 +65,19 @@ public sealed class TouchScript : IInputSource
         input.SetFrame(_frame, _lastPointer, pointerDown: false);
     }
 
-    private int IndexOf(int fingerId) => _fingers.FindIndex(f => f.Id == fingerId && f.Phase != TouchPhase.Ended);
+    // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.
+    private int IndexOf(int fingerId)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].Id == fingerId && _fingers[i].Phase != TouchPhase.Ended)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private int Require(int fingerId)
     {

@@ -39,14 +39,10 @@ public sealed partial class RectTransform
     /// <summary>Position of the pivot relative to the parent's pivot, in the parent's local units.</summary>
     public Vector3 LocalPosition
     {
-        get
-        {
-            var p = AnchorReference() + _anchoredPosition;
-            return new Vector3(p.X, p.Y, _z);
-        }
+        get => LocalPositionIn(ParentRect());
         set
         {
-            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReferenceIn(ParentRect());
             _z = value.Z;
         }
     }
@@ -76,16 +72,9 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The rectangle in local space (origin at the pivot).</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOfSize(Size);
 
-    public Vector2 Size => (ParentRect().Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+    public Vector2 Size => SizeIn(ParentRect());
 
     /// <summary>Sets the drawn size whatever the anchors.</summary>
     public void SetSize(Vector2 size) => _sizeDelta = size - (ParentRect().Size * (_anchorMax - _anchorMin));
@@ -104,7 +93,12 @@ public sealed partial class RectTransform
     /// <summary>World position of the pivot (world space is screen pixels, y up).</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            GetWorldFrame(out var position, out _, out _);
+            return position;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -113,22 +107,24 @@ public sealed partial class RectTransform
     {
         get
         {
-            var rect = Rect;
-            var a = TransformPoint(new Vector3(rect.XMin, rect.YMin, 0));
-            var b = TransformPoint(new Vector3(rect.XMax, rect.YMax, 0));
+            GetWorldFrame(out var position, out var scale, out var size);
+            var rect = RectOfSize(size);
+            var a = position + (scale * new Vector3(rect.XMin, rect.YMin, 0));
+            var b = position + (scale * new Vector3(rect.XMax, rect.YMax, 0));
             return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
         }
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        return Position + (LossyScale * local);
+        GetWorldFrame(out var position, out var scale, out _);
+        return position + (scale * local);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var scale = LossyScale;
-        var delta = world - Position;
+        GetWorldFrame(out var position, out var scale, out _);
+        var delta = world - position;
         return new Vector3(SafeDivide(delta.X, scale.X), SafeDivide(delta.Y, scale.Y), SafeDivide(delta.Z, scale.Z));
     }
 
@@ -136,9 +132,40 @@ public sealed partial class RectTransform
 
     private Rect ParentRect() => Parent?.Rect ?? Rect.Empty;
 
-    private Vector2 AnchorReference()
+    /// <summary>
+    /// World position, world scale and size in one walk down from the root. Asking each parent
+    /// for its position, scale and rectangle separately costs a walk per level and property,
+    /// which made deep trees quadratic; the arithmetic is the same, so are the results.
+    /// </summary>
+    private void GetWorldFrame(out Vector3 position, out Vector3 scale, out Vector2 size)
     {
-        var parent = ParentRect();
+        if (Parent is null)
+        {
+            position = LocalPositionIn(Rect.Empty);
+            scale = _localScale;
+            size = SizeIn(Rect.Empty);
+            return;
+        }
+
+        Parent.GetWorldFrame(out var parentPosition, out var parentScale, out var parentSize);
+        var parentRect = Parent.RectOfSize(parentSize);
+        position = parentPosition + (parentScale * LocalPositionIn(parentRect));
+        scale = parentScale * _localScale;
+        size = SizeIn(parentRect);
+    }
+
+    private Rect RectOfSize(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+
+    private Vector2 SizeIn(Rect parent) => (parent.Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+
+    private Vector3 LocalPositionIn(Rect parent)
+    {
+        var p = AnchorReferenceIn(parent) + _anchoredPosition;
+        return new Vector3(p.X, p.Y, _z);
+    }
+
+    private Vector2 AnchorReferenceIn(Rect parent)
+    {
         var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
         return parent.Min + (parent.Size * anchor);
     }

@@ -91,7 +91,7 @@ public sealed class UIManager : MonoSingleton<UIManager>
 
         if (!UIObj.TryGetValue(name, out var template))
         {
-            EngineLog.Error($"No panel template \"{name}\" under {PanelFolder}");
+            EngineLog.Warning($"No panel template \"{name}\" under {PanelFolder}");
             return null;
         }
 

@@ -11,21 +11,12 @@ namespace Pelvaro.Framework;
 /// </summary>
 public sealed class ResourcesService : MonoSingleton<ResourcesService>
 {
-    public ResourcesAssetFactory mAssetFactory = new();
-    public Dictionary<string, SceneObject?> mEffects = [];
-    public Dictionary<string, AudioClip?> mAudioClips = [];
-    public Dictionary<string, Sprite?> mSprites = [];
-    public Dictionary<string, SceneObject?> mTemplates = [];
-
-    public override bool Initialize()
-    {
-        mAssetFactory = new ResourcesAssetFactory();
-        mEffects = [];
-        mAudioClips = [];
-        mSprites = [];
-        mTemplates = [];
-        return true;
-    }
+    // Each service instance starts with its own factory and empty caches.
+    public readonly ResourcesAssetFactory mAssetFactory = new();
+    public readonly Dictionary<string, SceneObject?> mEffects = [];
+    public readonly Dictionary<string, AudioClip?> mAudioClips = [];
+    public readonly Dictionary<string, Sprite?> mSprites = [];
+    public readonly Dictionary<string, SceneObject?> mTemplates = [];
 
     public override void UnInitialize()
     {

@@ -78,7 +78,7 @@ public sealed class UIManagerTests : HostedTest
 
         Assert.Equal(["MainPanel.Enter", "MainPanel.Pause"], JournalPanel.Journal);
         Assert.Single(manager.UIPanels);
-        Assert.Contains(Log.Errors, e => e.Contains("LoadingPanel", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Text.Contains("\"LoadingPanel\"", StringComparison.Ordinal));
     }
 
     [Fact]

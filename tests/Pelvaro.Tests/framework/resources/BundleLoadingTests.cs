@@ -1,6 +1,7 @@
 using Pelvaro.App;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Resources;
@@ -70,6 +71,34 @@ public sealed class BundleLoadingTests : HostedTest
         Assert.Equal(["lv01", "lv02"], ui.Assets!.AssetNames);
         Assert.Equal("lv02", manager.GetAsset<Sprite>(BundleType.UI, "lv02")!.Name);
         Assert.Equal(2, manager.GetAssets<Texture>(BundleType.UI)!.Length);
+    }
+
+    [Fact]
+    public async Task The_loading_display_runs_its_dots_every_0_3_s_and_its_bar_follows_the_count()
+    {
+        var holder = new SceneObject("LoadCanvas");
+        var load = holder.AddComponent<LoadScene>();
+        load.nextSceneName = "Next";
+        load.desc = new SceneObject("Desc").AddComponent<Text>();
+        load.proBar = new SceneObject("Progress").AddComponent<Slider>();
+        var shown = new List<string>();
+
+        Frames();
+        shown.Add(load.desc.Value);
+        await load.downloadOperation!.Completion;
+        Runtime.MakeCurrent();
+
+        // Read half way between changes.
+        Host.StepSeconds(0.15f);
+        for (var i = 0; i < 3; i++)
+        {
+            Host.StepSeconds(0.3f);
+            shown.Add(load.desc.Value);
+        }
+
+        Assert.Equal(["loading...", "loading.", "loading..", "loading..."], shown);
+        Assert.InRange(load.curProgressValue, 1, 99);
+        Assert.Equal(load.curProgressValue / 100f, load.proBar.Value, 3);
     }
 
     [Theory]

@@ -1,0 +1,41 @@
+using Pelvaro.Engine.Scene;
+using Pelvaro.Framework;
+
+namespace Pelvaro.App;
+
+/// <summary>
+/// The game scene's root: boots the services, opens the main menu with the loading screen on
+/// top, and notes when the player leaves the app.
+/// </summary>
+public sealed class GameRoot : Component
+{
+    // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
+    protected override void Start()
+    {
+        Boot.InitFramework(true);
+        GameData.GetInstance()!.isLoading = true;
+        UIMgr.OpenUI(UIPanel.MainPanel);
+        UIMgr.OpenUI(UIPanel.LoadingPanel);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            StoreLeaveTime();
+            return;
+        }
+
+        var data = GameData.GetInstance()!;
+        if (data.isEmailing)
+        {
+            // Back from writing a feedback mail; the interstitial comes with the ad front.
+            data.isEmailing = false;
+        }
+    }
+
+    protected override void OnApplicationQuit() => StoreLeaveTime();
+
+    private void StoreLeaveTime() =>
+        GameData.GetInstance()!.mLastLeaveTime = GameDateText.ToText(Runtime.Platform.Clock.LocalNow);
+}

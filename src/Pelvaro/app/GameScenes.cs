@@ -1,0 +1,47 @@
+using Pelvaro.Engine;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Gameplay;
+
+namespace Pelvaro.App;
+
+/// <summary>
+/// The game's two scenes: the loading scene, which fetches the bundles and moves on, and the
+/// game's scene with the root object and the two pictures. Each is a template whose children become the scene's roots.
+/// </summary>
+public static class GameScenes
+{
+    public const string LoadSceneName = "LoadScene";
+    public const string GameSceneName = "GameScene";
+    public const string TemplateFolder = "Scenes/";
+
+    /// <summary>Lets templates name the game's components, gives texts the bundled font and registers both scenes.</summary>
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
+        runtime.DefaultFont ??= runtime.Resources.DefaultFont;
+        runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));
+        runtime.Scenes.Register(GameSceneName, _ =>
+        {
+            Build(runtime, GameSceneName);
+            PictureScene.Create(runtime);
+        });
+    }
+
+    /// <summary>Opens the app on the loading scene.</summary>
+    public static void Start(GameRuntime runtime)
+    {
+        Register(runtime);
+        runtime.Scenes.Activate(LoadSceneName);
+    }
+
+    private static void Build(GameRuntime runtime, string sceneName)
+    {
+        var path = TemplateFolder + sceneName;
+        var template = runtime.Resources.LoadTemplate(path)
+            ?? throw new InvalidOperationException($"The scene template \"{path}\" is missing.");
+        foreach (var root in template.Transform.Children)
+        {
+            SceneObject.Instantiate(root.SceneObject);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Pelvaro.AssetForge.Tests;
+
+public sealed class CatalogueTests(ForgedAssets assets) : IClassFixture<ForgedAssets>
+{
+    [Fact]
+    public void The_catalogue_holds_levels_1_to_50_once_each_with_5_5_6_6_7_differences_by_chapter()
+    {
+        var levels = assets.Levels.Select(l => l.GetProperty("Level").GetInt32()).ToList();
+        Assert.Equal(Enumerable.Range(1, 50), levels.Order());
+        foreach (var level in assets.Levels)
+        {
+            var n = level.GetProperty("Level").GetInt32();
+            var expected = new[] { 5, 5, 6, 6, 7 }[(n - 1) / 10];
+            Assert.Equal(expected, ForgedAssets.Side(level, "DownDataInfos").Count());
+            Assert.Equal($"lv{n:D2}", level.GetProperty("BgName").GetString());
+        }
+    }
+
+    [Fact]
+    public void Upper_and_lower_lists_carry_the_same_keys_at_the_same_places()
+    {
+        foreach (var level in assets.Levels)
+        {
+            var up = ForgedAssets.Side(level, "UpDataInfos").ToList();
+            var down = ForgedAssets.Side(level, "DownDataInfos").ToList();
+            Assert.Equal(up.Select(d => Key(d.Name)), down.Select(d => Key(d.Name)));
+            Assert.Equal(up.Count, up.Select(d => Key(d.Name)).Distinct().Count());
+            Assert.Equal(up.Select(d => (d.X, d.Y)), down.Select(d => (d.X, d.Y)));
+        }
+    }
+
+    [Fact]
+    public void Every_difference_lies_inside_its_picture_at_least_40_pixels_from_the_edge_and_apart_from_the_others()
+    {
+        var inner = new SKRect(40, 40, 1543 - 40, 930 - 40);
+        foreach (var level in assets.Levels)
+        {
+            var rects = ForgedAssets.Side(level, "UpDataInfos").Select(d => (d.Name, Rect: assets.PictureRect(d.Name, d.X, d.Y))).ToList();
+            foreach (var (name, rect) in rects)
+            {
+                Assert.True(inner.Contains(rect), $"{name} at {rect} is too close to the edge");
+                Assert.All(rects.Where(o => o.Name != name), o => Assert.False(o.Rect.IntersectsWith(rect), $"{name} overlaps {o.Name}"));
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_named_sprite_is_in_the_level_atlas_and_each_pair_has_one_size_but_different_pixels()
+    {
+        foreach (var level in assets.Levels)
+        {
+            var pairs = ForgedAssets.Side(level, "UpDataInfos").Zip(ForgedAssets.Side(level, "DownDataInfos"));
+            foreach (var (up, down) in pairs)
+            {
+                Assert.True(assets.LevelAtlas.Sprites.ContainsKey(up.Name), up.Name);
+                Assert.True(assets.LevelAtlas.Sprites.ContainsKey(down.Name), down.Name);
+                var a = assets.LevelAtlas.Sprites[up.Name];
+                var b = assets.LevelAtlas.Sprites[down.Name];
+                Assert.Equal((a.W, a.H), (b.W, b.H));
+                var changed = assets.LevelAtlas.Pixels(up.Name).Zip(assets.LevelAtlas.Pixels(down.Name)).Count(p => Distance(p.First, p.Second) > 60);
+                Assert.True(changed >= 100, $"{up.Name}/{down.Name} differ in only {changed} pixels");
+            }
+        }
+    }
+
+    [Fact]
+    public void Some_differences_are_small_enough_to_need_the_larger_hit_area()
+    {
+        var all = assets.Levels.SelectMany(l => ForgedAssets.Side(l, "UpDataInfos")).ToList();
+        var small = all.Count(d => assets.LevelAtlas.Sprites[d.Name].W * 720f / 1543f < 50 || assets.LevelAtlas.Sprites[d.Name].H * 720f / 1543f < 50);
+        Assert.InRange(small, 10, all.Count - 10);
+    }
+
+    private static string Key(string name) => name.Split('_')[0];
+
+    private static int Distance(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) + Math.Abs(a.Alpha - b.Alpha);
+}

@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Pelvaro.AssetForge.Core;
+
+/// <summary>
+/// The storybook brush: lit gradient fills with a darker rim, soft contact shadows and glosses,
+/// all following one light direction per scene.
+/// </summary>
+public sealed class Ink(SKCanvas canvas, float shadowSide)
+{
+    public SKCanvas Canvas { get; } = canvas;
+
+    /// <summary>+1 when the light comes from the left and shadows fall to the right, -1 for the opposite.</summary>
+    public float ShadowSide { get; } = shadowSide;
+
+    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
+
+    public static SKPaint Stroke(SKColor color, float width) => new()
+    {
+        IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    /// <summary>A foreground form: lit-side gradient, then a darker rim.</summary>
+    public void Body(SKPath path, SKColor color, float rim = 3f, float gradient = 0.2f)
+    {
+        var b = path.Bounds;
+        var lit = ShadowSide > 0 ? new SKPoint(b.Left, b.Top) : new SKPoint(b.Right, b.Top);
+        var dark = ShadowSide > 0 ? new SKPoint(b.Right, b.Bottom) : new SKPoint(b.Left, b.Bottom);
+        using var shader = SKShader.CreateLinearGradient(lit, dark,
+            [Shade.Lighter(color, gradient), color, Shade.Darker(color, gradient * 0.8f)], [0f, 0.55f, 1f],
+            SKShaderTileMode.Clamp);
+        using var fill = Fill(color);
+        fill.Shader = shader;
+        Canvas.DrawPath(path, fill);
+        if (rim > 0)
+        {
+            using var stroke = Stroke(Shade.Darker(color, 0.55f), rim);
+            Canvas.DrawPath(path, stroke);
+        }
+    }
+
+    /// <summary>A flat fill with no rim, for far or small shapes.</summary>
+    public void Flat(SKPath path, SKColor color)
+    {
+        using var fill = Fill(color);
+        Canvas.DrawPath(path, fill);
+    }
+
+    public void Circle(float x, float y, float r, SKColor color, float rim = 3f)
+    {
+        using var path = new SKPath();
+        path.AddCircle(x, y, r);
+        Body(path, color, rim);
+    }
+
+    public void Oval(SKRect rect, SKColor color, float rim = 3f)
+    {
+        using var path = new SKPath();
+        path.AddOval(rect);
+        Body(path, color, rim);
+    }
+
+    public void Box(SKRect rect, float radius, SKColor color, float rim = 3f)
+    {
+        using var path = new SKPath();
+        path.AddRoundRect(rect, radius, radius);
+        Body(path, color, rim);
+    }
+
+    public void Poly(SKColor color, float rim, params SKPoint[] points)
+    {
+        using var path = new SKPath();
+        path.AddPoly(points, true);
+        Body(path, color, rim);
+    }
+
+    /// <summary>A soft contact shadow on the ground, pushed away from the light.</summary>
+    public void Shadow(float cx, float groundY, float rx, float alpha = 0.28f)
+    {
+        using var paint = Fill(new SKColor(20, 20, 50, (byte)(alpha * 255)));
+        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(1.5f, rx * 0.12f));
+        var dx = ShadowSide * rx * 0.25f;
+        Canvas.DrawOval(new SKRect(cx - rx + dx, groundY - rx * 0.2f, cx + rx + dx, groundY + rx * 0.2f), paint);
+    }
+
+    /// <summary>A small highlight on a rounded form, on the lit side.</summary>
+    public void Gloss(float cx, float cy, float rx, float ry, float alpha = 0.45f)
+    {
+        using var paint = Fill(SKColors.White.WithAlpha((byte)(alpha * 255)));
+        var dx = -ShadowSide * rx * 0.6f;
+        Canvas.DrawOval(new SKRect(cx + dx - rx * 0.45f, cy - ry * 0.3f, cx + dx + rx * 0.45f, cy + ry * 0.3f), paint);
+    }
+
+    public void Line(float x0, float y0, float x1, float y1, SKColor color, float width)
+    {
+        using var paint = Stroke(color, width);
+        Canvas.DrawLine(x0, y0, x1, y1, paint);
+    }
+
+    public void Curve(SKColor color, float width, SKPoint a, SKPoint control, SKPoint b)
+    {
+        using var path = new SKPath();
+        path.MoveTo(a);
+        path.QuadTo(control, b);
+        using var paint = Stroke(color, width);
+        Canvas.DrawPath(path, paint);
+    }
+}

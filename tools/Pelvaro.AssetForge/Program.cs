@@ -1,0 +1,3 @@
+using Pelvaro.AssetForge;
+
+new ForgeRun(ForgeOptions.Parse(args), Console.Out).Run();

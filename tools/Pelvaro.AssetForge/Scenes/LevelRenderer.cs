@@ -1,0 +1,136 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+
+namespace Pelvaro.AssetForge.Scenes;
+
+/// <summary>Draws a level's base picture (without its differences) and each difference's sprite pair.</summary>
+public static class LevelRenderer
+{
+    public const int Width = 1543;
+    public const int Height = 930;
+
+    public static SKBitmap RenderBase(LevelScene scene)
+    {
+        var bitmap = Png.NewBitmap(Width, Height);
+        using var canvas = new SKCanvas(bitmap);
+        var rng = new ForgeRandom(scene.Seed ^ 0xBAC4D0UL);
+        var ink = new Ink(canvas, scene.Style.ShadowSide);
+        scene.Theme.DrawBackdrop(ink, scene.Style, rng.Fork(1));
+        foreach (var prop in scene.Props)
+        {
+            DrawProp(canvas, scene, prop);
+        }
+        scene.Theme.DrawFraming(ink, scene.Style, rng.Fork(2));
+        SceneGrade.Apply(canvas, scene.Style.Mood, SKBlendMode.SrcOver);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    public static void DrawProp(SKCanvas canvas, LevelScene scene, Prop prop) => DrawProp(canvas, scene.Theme, scene.Style, prop);
+
+    public static void DrawProp(SKCanvas canvas, Theme theme, SceneStyle style, Prop prop)
+    {
+        if (prop.Hidden)
+        {
+            return;
+        }
+        canvas.Save();
+        if (prop.Flip)
+        {
+            canvas.Scale(-1, 1, prop.X, 0);
+        }
+        // A mirrored object keeps the scene's light: its brush sees the light from the other side.
+        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide), prop);
+        canvas.Restore();
+    }
+
+    /// <summary>Both sprites of a difference, cropped to one shared rectangle given in picture pixels.</summary>
+    public static DifferenceSprites RenderDifference(LevelScene scene, Difference difference)
+    {
+        var box = SKRect.Union(difference.Up.Footprint, difference.Down.Footprint);
+        box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
+        var area = SKRectI.Round(box);
+        area.Intersect(new SKRectI(0, 0, Width, Height));
+        using var up = RenderLayer(scene.Theme, scene.Style, difference.Up, area);
+        using var down = RenderLayer(scene.Theme, scene.Style, difference.Down, area);
+        var used = Union(PaintedBounds(up), PaintedBounds(down));
+        used.Inflate(1, 1);
+        used.Intersect(new SKRectI(0, 0, area.Width, area.Height));
+        var rect = new SKRectI(area.Left + used.Left, area.Top + used.Top, area.Left + used.Right, area.Top + used.Bottom);
+        return new DifferenceSprites(difference, rect, Crop(up, used), Crop(down, used));
+    }
+
+    /// <summary>Pixels that differ clearly between two versions of an object; too few make an unfair difference.</summary>
+    public const int MinimumChangedPixels = 150;
+
+    public static int ChangedPixels(Theme theme, SceneStyle style, Prop a, Prop b)
+    {
+        var box = SKRect.Union(a.Footprint, b.Footprint);
+        box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
+        var area = SKRectI.Round(box);
+        using var first = RenderLayer(theme, style, a, area);
+        using var second = RenderLayer(theme, style, b, area);
+        return ChangedPixels(first, second);
+    }
+
+    public static int ChangedPixels(SKBitmap first, SKBitmap second)
+    {
+        var a = first.Pixels;
+        var b = second.Pixels;
+        var count = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            var d = Math.Abs(a[i].Red - b[i].Red) + Math.Abs(a[i].Green - b[i].Green) + Math.Abs(a[i].Blue - b[i].Blue) + Math.Abs(a[i].Alpha - b[i].Alpha);
+            if (d > 60)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private static SKBitmap RenderLayer(Theme theme, SceneStyle style, Prop prop, SKRectI area)
+    {
+        var bitmap = Png.NewBitmap(area.Width, area.Height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(-area.Left, -area.Top);
+        DrawProp(canvas, theme, style, prop);
+        SceneGrade.Apply(canvas, style.Mood, SKBlendMode.SrcATop);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    private static SKRectI PaintedBounds(SKBitmap bitmap)
+    {
+        int left = bitmap.Width, top = bitmap.Height, right = -1, bottom = -1;
+        var pixels = bitmap.Pixels;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (pixels[y * bitmap.Width + x].Alpha > 2)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+        return right < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
+    }
+
+    private static SKRectI Union(SKRectI a, SKRectI b) =>
+        a.IsEmpty ? b : b.IsEmpty ? a : SKRectI.Union(a, b);
+
+    public static SKBitmap Crop(SKBitmap source, SKRectI rect)
+    {
+        var result = Png.NewBitmap(rect.Width, rect.Height);
+        using var canvas = new SKCanvas(result);
+        using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        canvas.DrawBitmap(source, SKRect.Create(rect.Left, rect.Top, rect.Width, rect.Height),
+            SKRect.Create(0, 0, rect.Width, rect.Height), paint);
+        return result;
+    }
+}

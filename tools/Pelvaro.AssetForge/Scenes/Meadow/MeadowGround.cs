@@ -1,0 +1,52 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+using static Pelvaro.AssetForge.Core.Shade;
+
+namespace Pelvaro.AssetForge.Scenes.Meadow;
+
+/// <summary>Ground features of the meadow backdrop: a winding dirt path and a pond.</summary>
+internal static class MeadowGround
+{
+    public static void Path(SKCanvas c, SceneStyle style, ForgeRandom rng)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var startX = rng.Range(500, 1050);
+        var endX = startX + rng.Range(-380, 380);
+        using var path = new SKPath();
+        path.MoveTo(endX - 10, horizon + 16);
+        path.CubicTo(endX - 40, horizon + 140, startX - 260, Backdrop.H - 260, startX - 150, Backdrop.H + 5);
+        path.LineTo(startX + 150, Backdrop.H + 5);
+        path.CubicTo(startX - 60, Backdrop.H - 260, endX + 40, horizon + 140, endX + 10, horizon + 16);
+        path.Close();
+        Backdrop.FillPath(c, path, Hex("#D8B98A"), Hex("#C49A66"));
+        Backdrop.Stipple(c, path, Alpha(Hex("#8D6E4A"), 0.35f), 260, 1.2f, 3.2f, rng);
+        using var edge = Ink.Stroke(Alpha(Hex("#8D6E4A"), 0.35f), 2);
+        c.DrawPath(path, edge);
+    }
+
+    public static void Pond(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var y = horizon + (Backdrop.H - horizon) * rng.Range(0.35f, 0.6f);
+        var x = rng.Chance(0.5) ? rng.Range(230, 480) : rng.Range(1060, 1310);
+        var depth = (y - horizon) / (Backdrop.H - horizon);
+        var rx = 120 + 120 * depth;
+        var rect = new SKRect(x - rx, y - rx * 0.28f, x + rx, y + rx * 0.28f);
+        using var rim = new SKPath();
+        rim.AddOval(SKRect.Inflate(rect, 8, 5));
+        ink.Flat(rim, Hex("#6E8F45"));
+        using var water = new SKPath();
+        water.AddOval(rect);
+        Backdrop.FillPath(ink.Canvas, water, Hex("#5FB6D9"), Hex("#3D8FBF"));
+        ink.Canvas.Save();
+        ink.Canvas.ClipPath(water, antialias: true);
+        Backdrop.Ripples(ink.Canvas, rect, Alpha(SKColors.White, 0.55f), 14, horizon, rng);
+        ink.Canvas.Restore();
+        for (var i = 0; i < 3; i++)
+        {
+            var px = rng.Range(rect.Left + 30, rect.Right - 30);
+            var py = rng.Range(rect.Top + 10, rect.Bottom - 10);
+            ink.Oval(new SKRect(px - 14, py - 5, px + 14, py + 5), Hex("#4C9A3C"), 1.5f);
+        }
+    }
+}

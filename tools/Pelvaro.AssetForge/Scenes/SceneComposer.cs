@@ -1,0 +1,122 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+
+namespace Pelvaro.AssetForge.Scenes;
+
+/// <summary>
+/// Lays one level out: picks its composition, places its landmarks and differences, then fills
+/// the scene with clustered objects that never stand in front of a difference.
+/// </summary>
+public static class SceneComposer
+{
+    public static LevelScene Compose(int level, Theme theme, int attempt = 0)
+    {
+        var chapter = (level - 1) / 10 + 1;
+        var inChapter = (level - 1) % 10;
+        var seed = 0xC0FFEEUL + (ulong)level * 7919UL + (ulong)attempt * 104729UL;
+        var rng = new ForgeRandom(seed);
+        var style = PickStyle(theme, chapter, inChapter, rng);
+        var space = new SceneSpace(style);
+        var difficulty = Math.Clamp(0.6f * inChapter / 9f + 0.4f * (chapter - 1) / 4f, 0f, 1f);
+
+        var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
+        var planner = new DifferencePlanner(theme, space, level, difficulty);
+        var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
+            (a, b) => LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
+        var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
+        var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(DrawOrder).ToList();
+        return new LevelScene(level, theme, style, seed, props, differences);
+    }
+
+    public static float DrawOrder(Prop p) => p.Kind.Zone == PropZone.Water ? p.Size : p.Y;
+
+    private static SceneStyle PickStyle(Theme theme, int chapter, int inChapter, ForgeRandom rng)
+    {
+        var (min, max) = theme.HorizonRange;
+        // Walk the horizon through the chapter so neighbouring levels differ in camera height.
+        var horizon = min + (max - min) * ((inChapter * 7 % 10) / 9f) + rng.Range(-0.02f, 0.02f);
+        var mood = theme.Moods[(inChapter * 3 + chapter) % theme.Moods.Count];
+        var kinds = theme.Kinds.Select(k => k.Name).ToList();
+        rng.Shuffle(kinds);
+        var dominant = kinds.Take(3).ToHashSet();
+        var count = 38 + (inChapter * 13 % 30) + rng.Int(0, 8);
+        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4);
+    }
+
+    private static List<Prop> PlaceLandmarks(Theme theme, SceneStyle style, SceneSpace space, ForgeRandom rng)
+    {
+        var result = new List<Prop>();
+        var big = theme.Kinds.Where(k => !k.CanBeDifference).ToList();
+        var wanted = 1 + style.Layout % 3;
+        for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
+        {
+            var kind = big[(attempt + style.Layout) % big.Count];
+            var side = (result.Count + style.Layout) % 2 == 0 ? 0.08f : 0.55f;
+            var x = Theme.PictureWidth * rng.Range(side, side + 0.37f);
+            var y = kind.Zone == PropZone.Ground ? space.Horizon + rng.Range(10, 120) : rng.Range(200, 700);
+            var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
+            if (result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
+            {
+                result.Add(prop);
+            }
+        }
+        return result;
+    }
+
+    private static List<Prop> FillScene(Theme theme, SceneStyle style, SceneSpace space,
+        List<Prop> landmarks, List<Difference> differences, ForgeRandom rng)
+    {
+        var picture = new SKRect(30, 20, Theme.PictureWidth - 30, Theme.PictureHeight - 20);
+        var clusters = Enumerable.Range(0, 4 + style.Layout).Select(_ => new SKPoint(
+            rng.Range(160, Theme.PictureWidth - 160), rng.Range(space.Horizon, Theme.PictureHeight - 80))).ToList();
+        var kinds = theme.Kinds.Where(k => k.CanBeDifference).ToList();
+        var weights = kinds.Select(k => k.Weight * (style.Dominant.Contains(k.Name) ? 3f : 1f)).ToList();
+        var placed = new List<Prop>();
+        for (var attempt = 0; attempt < style.PropCount * 30 && placed.Count < style.PropCount; attempt++)
+        {
+            var kind = PickWeighted(kinds, weights, rng);
+            var anchor = space.RandomAnchor(kind, picture, rng);
+            if (kind.Zone == PropZone.Ground && rng.Chance(0.65))
+            {
+                var c = clusters[rng.Int(0, clusters.Count)];
+                anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), space.Horizon + 6, Theme.PictureHeight - 30));
+            }
+            var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);
+            if (Allowed(prop, placed, landmarks, differences))
+            {
+                placed.Add(prop);
+            }
+        }
+        return placed;
+    }
+
+    private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
+    {
+        var box = prop.Footprint;
+        foreach (var d in differences)
+        {
+            var dbox = SKRect.Union(d.Up.Footprint, d.Down.Footprint);
+            dbox.Inflate(10, 10);
+            // In front of a difference, or close enough to be confused with it: keep away.
+            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind))
+            {
+                return false;
+            }
+        }
+        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < 0.3f);
+    }
+
+    private static PropKind PickWeighted(List<PropKind> kinds, List<float> weights, ForgeRandom rng)
+    {
+        var roll = rng.NextDouble() * weights.Sum();
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            roll -= weights[i];
+            if (roll <= 0)
+            {
+                return kinds[i];
+            }
+        }
+        return kinds[^1];
+    }
+}

@@ -1,0 +1,32 @@
+using Pelvaro.AssetForge.Core;
+
+namespace Pelvaro.AssetForge.Scenes;
+
+/// <summary>A chapter's look: its kinds of objects, moods, backdrop, framing and how each object is drawn.</summary>
+public abstract class Theme
+{
+    public const float PictureWidth = 1543f;
+    public const float PictureHeight = 930f;
+
+    public abstract string Name { get; }
+
+    public abstract IReadOnlyList<PropKind> Kinds { get; }
+
+    public abstract IReadOnlyList<Mood> Moods { get; }
+
+    /// <summary>Lowest and highest horizon (fractions of the height) the chapter's compositions use.</summary>
+    public virtual (float Min, float Max) HorizonRange => (0.3f, 0.55f);
+
+    public PropKind Kind(string name) => Kinds.First(k => k.Name == name);
+
+    /// <summary>Sky, far shapes and ground with their textures.</summary>
+    public abstract void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng);
+
+    /// <summary>Draws one object at its anchor in picture coordinates, shadow included.</summary>
+    public abstract void DrawProp(Ink ink, Prop prop);
+
+    /// <summary>Overlapping foreground framing, kept within the outer band of the picture.</summary>
+    public virtual void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+    }
+}

@@ -1,0 +1,18 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+
+namespace Pelvaro.AssetForge.Ui;
+
+/// <summary>The interface colours: warm coral for main actions, calm teal for the rest, cream panels, slate text.</summary>
+public static class UiPalette
+{
+    public static readonly SKColor Primary = Shade.Hex("#F26B4F");
+    public static readonly SKColor Secondary = Shade.Hex("#1E9E97");
+    public static readonly SKColor Disabled = Shade.Hex("#9AA3AE");
+    public static readonly SKColor Panel = Shade.Hex("#FFF6E6");
+    public static readonly SKColor PanelEdge = Shade.Hex("#F3D9B1");
+    public static readonly SKColor Slate = Shade.Hex("#2F3A4A");
+    public static readonly SKColor Gold = Shade.Hex("#FFC83D");
+    public static readonly SKColor Green = Shade.Hex("#3DAE5C");
+    public static readonly SKColor Red = Shade.Hex("#E0413A");
+}
