@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Engine;
 using Pelvaro.Engine.Platform;
@@ -15,6 +16,12 @@ namespace Pelvaro.Desktop;
 internal static class DesktopHost
 {
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>
+    {
+        context.Cancel = true;
+        loop.RequestStop();
+    };
 
     public static int Run(DesktopSettings settings, IGameStartup startup)
     {
@@ -49,7 +56,12 @@ internal static class DesktopHost
         runtime.MakeCurrent();
         startup.Start(new GameStartupContext(runtime, settings.Configuration, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
 
-        new WindowLoop(window, runtime, renderer, audio, logger).Run(settings.Frames, settings.ScreenshotPath);
+        var loop = new WindowLoop(window, runtime, renderer, audio, logger);
+
+        // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(loop));
+        loop.Run(settings.Frames, settings.ScreenshotPath);
         return 0;
     }
 }

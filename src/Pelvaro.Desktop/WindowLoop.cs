@@ -16,8 +16,12 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 {
     private readonly DrawList _drawList = new();
     private readonly ScreenShake _shake = new();
+    private volatile bool _stopRequested;
 
     public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>Ends the loop after the current frame, as closing the window does (any thread).</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when above 0.</summary>
     public void Run(int frames, string? screenshotPath)
@@ -28,7 +32,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         window.Focus.Changed += runtime.NotifyApplicationPause;
-        while (!window.ShouldClose)
+        while (!window.ShouldClose && !_stopRequested)
         {
             var last = frames > 0 && Statistics.Frames + 1 >= frames;
             var screenshot = last ? screenshotPath : RaylibWindow.ScreenshotKeyPressed ? NextScreenshotPath() : null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
@@ -8,7 +9,8 @@ namespace Pelvaro.Desktop.StartScene;
 
 /// <summary>
 /// The desktop's own first screen, used until the game brings its loading scene: the title over
-/// a warm background, two overlapping spots and a play button, laid out for the 720×1280 reference.
+/// a warm background, two overlapping spots and a play button that pops, over the menu music,
+/// laid out for the 720×1280 reference.
 /// </summary>
 internal sealed class StartSceneStartup : IGameStartup
 {
@@ -22,12 +24,18 @@ internal sealed class StartSceneStartup : IGameStartup
     {
         var runtime = context.Runtime;
         runtime.DefaultFont = new FontFace("Fredoka", Path.Combine(context.AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
-        runtime.Scenes.Register(SceneName, _ => Build());
+        var audios = Path.Combine(context.AssetsFolder, "Resources", "Audios");
+        runtime.Scenes.Register(SceneName, _ => Build(runtime.Audio, audios));
         runtime.Scenes.LoadScene(SceneName);
     }
 
-    private static void Build()
+    private static void Build(IAudioOutput audio, string audios)
     {
+        if (Clip(audios, "BGM001") is { } music)
+        {
+            audio.PlayMusic(music, loop: true);
+        }
+
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.SceneObject.Tag = Camera.MainCameraTag;
         camera.BackgroundColor = Color.FromHex("#fff4e6");
@@ -53,8 +61,21 @@ internal sealed class StartSceneStartup : IGameStartup
         face.Sprite = rounded;
         face.ImageKind = ImageKind.Sliced;
         face.Color = Coral;
-        play.AddComponent<Button>();
+        var tap = Clip(audios, "BT001");
+        play.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (tap is not null)
+            {
+                audio.PlayOneShot(tap);
+            }
+        });
         Label(play, "Label", "Play", 60, Color.White, Vector2.Zero, new Vector2(380, 120));
+    }
+
+    private static AudioClip? Clip(string folder, string name)
+    {
+        var path = Path.Combine(folder, name + ".wav");
+        return File.Exists(path) ? AudioClip.FromWavFile(path) : null;
     }
 
     private static void Spot(Canvas canvas, string name, Sprite disc, Vector2 position, Color color)
