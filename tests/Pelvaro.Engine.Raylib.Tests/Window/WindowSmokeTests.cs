@@ -1,4 +1,6 @@
+using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Raylib.Rendering;
+using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Raylib.Window;
 
 namespace Pelvaro.Engine.Raylib.Tests.Window;
@@ -84,4 +86,40 @@ public sealed class WindowSmokeTests(WindowThread window)
         shot.AssertColor(160, 260, (0x1b, 0x24, 0x40), "beyond the quarter");
         File.Delete(path);
     }
+
+    [SkippableFact]
+    public async Task A_texture_whose_pixels_change_is_uploaded_again_before_it_is_drawn()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-upload-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            var frame = Texture.FromPixels("video", 2, 2, Solid(255, 0, 0));
+            var list = new DrawList { ClearColor = SmokeScene.Background };
+            list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(frame) });
+            for (var i = 0; i < 2; i++)
+            {
+                window.Window.SyncScreen(screen);
+                RaylibWindow.BeginFrame();
+                renderer.Render(list, screen);
+                if (i == 1)
+                {
+                    window.Window.SaveScreenshot(path);
+                }
+
+                RaylibWindow.EndFrame();
+                frame.UpdatePixels(Solid(0, 0, 255));
+            }
+
+            return Screenshot.Load(path, screen.Height);
+        });
+
+        shot.AssertColor(50, 50, (0, 0, 255), "the second frame's pixels");
+        File.Delete(path);
+    }
+
+    private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
 }
