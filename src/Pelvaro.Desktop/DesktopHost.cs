@@ -17,12 +17,6 @@ internal static class DesktopHost
 {
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>
-    {
-        context.Cancel = true;
-        loop.RequestStop();
-    };
-
     public static int Run(DesktopSettings settings, IGameStartup startup)
     {
         var storage = new PrivateStorage(settings.StorageFolder);
@@ -64,4 +58,10 @@ internal static class DesktopHost
         loop.Run(settings.Frames, settings.ScreenshotPath);
         return 0;
     }
+
+    private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>
+    {
+        context.Cancel = true;
+        loop.RequestStop();
+    };
 }
