@@ -11,7 +11,7 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 internal sealed class FontCache(ILogger logger) : IDisposable
 {
     /// <summary>Pixels per em of the atlas; texts up to about this height stay crisp.</summary>
-    public const int BaseSize = 96;
+    public const int BaseSize = 128;
 
     private readonly List<FontFace> _loaded = [];
 
@@ -19,16 +19,16 @@ internal sealed class FontCache(ILogger logger) : IDisposable
     {
         if (face.BackendHandle is not FontAtlas atlas)
         {
-            atlas = new FontAtlas();
+            atlas = new FontAtlas(File.Exists(face.Path));
             atlas.Glyphs.AddFrom(text);
-            atlas.Font = Load(face, atlas.Glyphs);
+            Load(face, atlas);
             face.BackendHandle = atlas;
             _loaded.Add(face);
         }
-        else if (atlas.Glyphs.AddFrom(text))
+        else if (atlas.FromFile && atlas.Glyphs.AddFrom(text))
         {
             Rl.UnloadFont(atlas.Font);
-            atlas.Font = Load(face, atlas.Glyphs);
+            Load(face, atlas);
         }
 
         return atlas.Font;
@@ -40,7 +40,11 @@ internal sealed class FontCache(ILogger logger) : IDisposable
         {
             if (face.BackendHandle is FontAtlas atlas)
             {
-                Rl.UnloadFont(atlas.Font);
+                if (atlas.FromFile)
+                {
+                    Rl.UnloadFont(atlas.Font);
+                }
+
                 face.BackendHandle = null;
             }
         }
@@ -48,23 +52,27 @@ internal sealed class FontCache(ILogger logger) : IDisposable
         _loaded.Clear();
     }
 
-    private Font Load(FontFace face, GlyphSet glyphs)
+    private void Load(FontFace face, FontAtlas atlas)
     {
-        if (!File.Exists(face.Path))
+        if (!atlas.FromFile)
         {
+            // Raylib's own font belongs to Raylib: it is used, never unloaded or rebuilt.
             logger.LogWarning("Font {Name} is missing at {Path}; texts use the built-in font", face.Name, face.Path);
-            return Rl.GetFontDefault();
+            atlas.Font = Rl.GetFontDefault();
+            return;
         }
 
-        var codepoints = glyphs.ToArray();
+        var codepoints = atlas.Glyphs.ToArray();
         var font = Rl.LoadFontEx(face.Path, BaseSize, codepoints, codepoints.Length);
         Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        atlas.Font = font;
     }
 
-    private sealed class FontAtlas
+    private sealed class FontAtlas(bool fromFile)
     {
+        public bool FromFile { get; } = fromFile;
+
         public GlyphSet Glyphs { get; } = new();
 
         public Font Font { get; set; }

@@ -64,6 +64,7 @@ internal sealed class GpuTextureCache(ILogger logger) : IDisposable
         if (image.Width == 0)
         {
             logger.LogWarning("Texture {Name} could not be read; it draws empty", texture.Name);
+            image = Rl.GenImageColor(1, 1, RlColor.Blank);
         }
 
         var handle = Rl.LoadTextureFromImage(image);

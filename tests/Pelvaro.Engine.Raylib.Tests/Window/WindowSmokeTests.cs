@@ -121,5 +121,40 @@ public sealed class WindowSmokeTests(WindowThread window)
         File.Delete(path);
     }
 
+    [SkippableFact]
+    public async Task A_missing_font_and_an_unreadable_picture_are_reported_once_and_the_frame_still_draws()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var log = new ListLogger();
+        var screen = new Screen(1, 1);
+        byte[] broken = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 8, 0, 0, 0, 8, 1, 2, 3];
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        var missingFont = new FontFace("Gone", Path.Combine(Path.GetTempPath(), "no-such-font.ttf"));
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 50, 50), Color = Color.White, Sprite = Sprite.WholeTexture(Texture.FromPngBytes("broken", broken)) });
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(0, 100, 200, 40), Color = Color.White, Text = "Hello", Font = missingFont, FontSize = 20 });
+        var second = new DrawList { ClearColor = SmokeScene.Background };
+        second.Add(list.Commands[0]);
+        second.Add(list.Commands[1] with { Text = "Grüße → ★" });
+
+        await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer(log);
+            foreach (var frame in new[] { list, second, second })
+            {
+                window.Window.SyncScreen(screen);
+                RaylibWindow.BeginFrame();
+                renderer.Render(frame, screen);
+                RaylibWindow.EndFrame();
+            }
+
+            return true;
+        });
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains(log.Lines, l => l.StartsWith("Texture broken could not be read", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.StartsWith("Font Gone is missing", StringComparison.Ordinal));
+    }
+
     private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
 }
