@@ -10,16 +10,13 @@ internal sealed class ImagePainter(GpuTextureCache textures)
 {
     private const int RlTriangles = 0x0004;
 
+    // An image without a sprite is a tinted rectangle: it draws one white pixel, fills and all.
+    private readonly Sprite _plain = Sprite.WholeTexture(Texture.FromPixels("plain", 1, 1, [255, 255, 255, 255]));
+
     public void Draw(in DrawCommand command, ScreenSpace space)
     {
         var tint = ScreenSpace.ToRaylib(command.Color);
-        if (command.Sprite is not { } sprite)
-        {
-            // An image without a sprite is a plain tinted rectangle.
-            DrawPart(null, default, command.Bounds, Vector2.Zero, Vector2.One, space, tint);
-            return;
-        }
-
+        var sprite = command.Sprite ?? _plain;
         var texture = textures.Get(sprite.Texture);
         switch (command.ImageKind)
         {
@@ -40,7 +37,7 @@ internal sealed class ImagePainter(GpuTextureCache textures)
     }
 
     /// <summary>Draws the part of the image between two points of its unit square (y up).</summary>
-    private static void DrawPart(Texture2D? texture, Rect region, Rect bounds, Vector2 min, Vector2 max, ScreenSpace space, RlColor tint)
+    private static void DrawPart(Texture2D texture, Rect region, Rect bounds, Vector2 min, Vector2 max, ScreenSpace space, RlColor tint)
     {
         if (max.X <= min.X || max.Y <= min.Y)
         {
@@ -52,19 +49,12 @@ internal sealed class ImagePainter(GpuTextureCache textures)
             bounds.Y + (min.Y * bounds.Height),
             (max.X - min.X) * bounds.Width,
             (max.Y - min.Y) * bounds.Height);
-        var destination = space.ToWindow(part);
-        if (texture is not { } handle)
-        {
-            Rl.DrawRectangleRec(destination, tint);
-            return;
-        }
-
         var source = new RlRectangle(
             region.X + (min.X * region.Width),
             region.Y + ((1f - max.Y) * region.Height),
             (max.X - min.X) * region.Width,
             (max.Y - min.Y) * region.Height);
-        Rl.DrawTexturePro(handle, source, destination, Vector2.Zero, 0f, tint);
+        Rl.DrawTexturePro(texture, source, space.ToWindow(part), Vector2.Zero, 0f, tint);
     }
 
     private static void DrawSliced(Texture2D texture, Sprite sprite, in DrawCommand command, ScreenSpace space, RlColor tint)

@@ -22,8 +22,10 @@ internal static class SmokeScene
 
         list.Add(Image(white, new Rect(150, 500, 80, 100), new Color(1, 0, 0)));
         list.Add(Image(white, new Rect(150, 250, 200, 200), new Color(0, 1, 0)) with { Clip = new Rect(150, 250, 100, 100) });
+        // The bar has no sprite: a plain colour fills as well.
         list.Add(Image(white, new Rect(20, 100, 320, 40), new Color(0, 0, 1)) with
         {
+            Sprite = null,
             ImageKind = ImageKind.Filled,
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0.25f,
