@@ -15,6 +15,7 @@ internal sealed class DesktopSettings
         ["--screenshot"] = "Automation:Screenshot",
         ["--frames"] = "Automation:Frames",
         ["--storage"] = "Storage:Folder",
+        ["--level"] = "Game:Level",
     };
 
     public required IConfiguration Configuration { get; init; }

@@ -11,23 +11,42 @@ public sealed class DesktopRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public async Task A_screenshot_run_shows_the_start_scene_then_quits_and_logs_into_the_storage_folder()
+    public async Task A_screenshot_run_goes_through_the_loading_scene_to_the_game_and_logs_no_error()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set (run under xvfb-run)");
-        var shot = Path.Combine(_folder, "shot.png");
+        SkipWithoutDisplay();
         var storage = Path.Combine(_folder, "storage");
 
-        var exitCode = await RunDesktopAsync("--frames", "40", "--screenshot", shot, "--storage", storage);
+        var exitCode = await RunDesktopAsync("--frames", "150", "--screenshot", Path.Combine(_folder, "shot.png"), "--storage", storage);
+
+        Assert.Equal(0, exitCode);
+        var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
+        Assert.DoesNotContain("[ERR]", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[FTL]", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(storage, "signData.json")), "the saved state was brought up to date");
+    }
+
+    [SkippableFact]
+    public async Task A_level_run_shows_both_pictures_of_that_level_and_saves_the_screenshot()
+    {
+        SkipWithoutDisplay();
+        var shot = Path.Combine(_folder, "level.png");
+        var storage = Path.Combine(_folder, "storage");
+
+        var exitCode = await RunDesktopAsync("--level", "3", "--frames", "40", "--screenshot", shot, "--storage", storage);
 
         Assert.Equal(0, exitCode);
         var picture = Screenshot.Load(shot, 960);
         Assert.Multiple(
-            () => picture.AssertColor(20, 940, (255, 244, 230), "the background's light top"),
-            () => picture.AssertColor(150, 240, (0xff, 0x7a, 0x59), "the play button's coral face"),
-            () => Assert.True(picture.DarkPixels(100, 480, 440, 580) > 2000, "the title is drawn in dark slate"));
-        var log = Directory.GetFiles(Path.Combine(storage, "Logs")).Single();
-        Assert.Contains("Screenshot saved to " + shot, await File.ReadAllTextAsync(log));
+            () => picture.AssertColor(270, 900, (0xf3, 0xea, 0xd8), "the calm band above the upper picture"),
+            () => Assert.True(picture.At(270, 330) != picture.At(270, 900), "the lower picture is drawn"),
+            () => Assert.True(picture.At(270, 640) != picture.At(270, 900), "the upper picture is drawn"));
+        var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
+        Assert.Contains("Screenshot saved to " + shot, log);
+        Assert.DoesNotContain("[ERR]", log, StringComparison.Ordinal);
     }
+
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set (run under xvfb-run)");
 
     private static async Task<int> RunDesktopAsync(params string[] arguments)
     {

@@ -1,0 +1,29 @@
+using Microsoft.Extensions.Configuration;
+using Pelvaro.App;
+using Pelvaro.Framework;
+using Pelvaro.Gameplay;
+
+namespace Pelvaro.Desktop;
+
+/// <summary>
+/// Starts the game on its loading scene, or straight on one level with "--level N".
+/// "Game:DebugLog" switches the debug log on from the start.
+/// </summary>
+internal sealed class GameStartup : IGameStartup
+{
+    public void Start(GameStartupContext context)
+    {
+        var runtime = context.Runtime;
+        DebugUtil.IsDebug = context.Configuration.GetValue("Game:DebugLog", false);
+        var level = context.Configuration.GetValue("Game:Level", 0);
+        if (level <= 0)
+        {
+            GameScenes.Start(runtime);
+            return;
+        }
+
+        GameScenes.Register(runtime);
+        SingleLevelPlay.Register(runtime, level);
+        runtime.Scenes.Activate(SingleLevelPlay.SceneName);
+    }
+}
