@@ -51,7 +51,8 @@ internal sealed class Screenshot
     public int DarkPixels(int left, int bottom, int right, int top) =>
         Count(left, bottom, right, top, static p => p.R < 80 && p.G < 90 && p.B < 110);
 
-    private int Count(int left, int bottom, int right, int top, Func<(int R, int G, int B), bool> match)
+    /// <summary>How many pixels in the y-up box match.</summary>
+    public int Count(int left, int bottom, int right, int top, Func<(int R, int G, int B), bool> match)
     {
         var count = 0;
         for (var x = left; x < right; x++)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Pelvaro.App;
+using Pelvaro.Engine.Hosting;
+using Pelvaro.Engine.Raylib.Rendering;
+using Pelvaro.Engine.Raylib.Window;
+using Pelvaro.Engine.Raylib.Tests.Window;
+using Pelvaro.Engine.Rendering;
+using Pelvaro.Framework;
+using Pelvaro.Gameplay;
+
+namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
+
+/// <summary>
+/// One level of the game in the real window, played through the backend's pointer mapping and
+/// drawn by the real renderer. Runs on the window's thread.
+/// </summary>
+internal sealed class LevelInWindow : IDisposable
+{
+    private readonly WindowThread _window;
+    private readonly string _storage = Directory.CreateTempSubdirectory("pelvaro-level-window-").FullName;
+    private readonly RaylibRenderer _renderer = new();
+    private readonly DrawList _drawList = new();
+
+    public LevelInWindow(WindowThread window, int level)
+    {
+        _window = window;
+        Host = new HeadlessHost(_storage, 360, 640);
+        Pointer = new ScriptedPointer(Host.Runtime.Screen.Height);
+        Host.Runtime.InputSource = Pointer;
+        var resources = Host.Runtime.Resources;
+        // Read the pictures ahead so the level finds them cached instead of waiting on the disk.
+        var bundle = Path.Combine(resources.StreamingAssetsPath, "AndroidBundles", "ui.bundle");
+        resources.Bundles.LoadAsync(bundle, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
+        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].path = bundle;
+        GameScenes.Register(Host.Runtime);
+        SingleLevelPlay.Register(Host.Runtime, level);
+        Host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
+        Host.RunUntil(() => Host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+        Frames(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedPointer Pointer { get; }
+
+    public MapMgr Map => MonoSingleton<MapMgr>.GetInstance()!;
+
+    public static string ShotsFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
+
+    /// <summary>Runs and draws frames.</summary>
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.StepFrames();
+            Draw(null);
+        }
+    }
+
+    /// <summary>Draws the current frame and keeps it as a PNG under <see cref="ShotsFolder"/>.</summary>
+    public Screenshot Shot(string name)
+    {
+        var path = Path.Combine(ShotsFolder, name + ".png");
+        Draw(path);
+        return Screenshot.Load(path, Host.Runtime.Screen.Height);
+    }
+
+    /// <summary>Rests the mouse button on a point for a few frames, then lets go.</summary>
+    public void RestOn(Vector2 point, int frames = 4)
+    {
+        Pointer.Position = point;
+        Pointer.LeftDown = true;
+        Frames(frames);
+        Pointer.LeftDown = false;
+        Frames();
+    }
+
+    /// <summary>Drags with the left button from one point to another.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 20)
+    {
+        Pointer.Position = from;
+        Pointer.LeftDown = true;
+        Frames();
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer.Position = Vector2.Lerp(from, to, i / (float)frames);
+            Frames();
+        }
+
+        Pointer.LeftDown = false;
+        Frames(3);
+    }
+
+    public void Dispose()
+    {
+        SingleManager.Clear();
+        Host.StepFrames();
+        _renderer.Dispose();
+        Host.Dispose();
+        Directory.Delete(_storage, recursive: true);
+    }
+
+    private void Draw(string? screenshot)
+    {
+        DrawListBuilder.Build(Host.Runtime, _drawList);
+        RaylibWindow.BeginFrame();
+        _renderer.Render(_drawList, Host.Runtime.Screen);
+        if (screenshot is not null)
+        {
+            _window.Window.SaveScreenshot(screenshot);
+        }
+
+        RaylibWindow.EndFrame();
+    }
+}
