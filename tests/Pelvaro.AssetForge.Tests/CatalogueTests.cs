@@ -66,11 +66,17 @@ public sealed class CatalogueTests(ForgedAssets assets) : IClassFixture<ForgedAs
     }
 
     [Fact]
-    public void Some_differences_are_small_enough_to_need_the_larger_hit_area()
+    public void Some_differences_are_small_enough_to_need_the_larger_hit_area_but_the_tutorial_level_has_none()
     {
+        bool Small(string name)
+        {
+            var s = assets.LevelAtlas.Sprites[name];
+            return Math.Max(s.W, s.H) * 720f / 1543f < 50;
+        }
         var all = assets.Levels.SelectMany(l => ForgedAssets.Side(l, "UpDataInfos")).ToList();
-        var small = all.Count(d => assets.LevelAtlas.Sprites[d.Name].W * 720f / 1543f < 50 || assets.LevelAtlas.Sprites[d.Name].H * 720f / 1543f < 50);
-        Assert.InRange(small, 10, all.Count - 10);
+        Assert.InRange(all.Count(d => Small(d.Name)), 10, all.Count * 3 / 4);
+        var first = assets.Levels.First(l => l.GetProperty("Level").GetInt32() == 1);
+        Assert.DoesNotContain(ForgedAssets.Side(first, "UpDataInfos"), d => Small(d.Name));
     }
 
     private static string Key(string name) => name.Split('_')[0];

@@ -19,6 +19,22 @@ public abstract class Theme
 
     public PropKind Kind(string name) => Kinds.First(k => k.Name == name);
 
+    /// <summary>The band of heights (picture pixels, y down) where anchors of a zone may lie.</summary>
+    public virtual (float Top, float Bottom) Band(PropZone zone, float horizon) => zone switch
+    {
+        PropZone.Ground => (horizon + 6, PictureHeight - 40),
+        PropZone.Sky => (50f, horizon - 50),
+        _ => (60f, PictureHeight - 60),
+    };
+
+    /// <summary>Whether objects of a zone grow towards the viewer (standing on a floor) or keep any size (floating).</summary>
+    public virtual bool ScalesWithDepth(PropZone zone) => zone == PropZone.Ground;
+
+    /// <summary>The top of the floor that depth is measured from.</summary>
+    public virtual float DepthTop(PropZone zone, float horizon) => Band(zone, horizon).Top;
+
+    public virtual int LandmarkCount(SceneStyle style) => 1 + style.Layout % 3;
+
     /// <summary>Sky, far shapes and ground with their textures.</summary>
     public abstract void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng);
 

@@ -1,0 +1,88 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+using static Pelvaro.AssetForge.Core.Shade;
+
+namespace Pelvaro.AssetForge.Scenes.Winter;
+
+/// <summary>Chapter 5: a winter night in indigo and snow white, with warm lamps and pine green.</summary>
+public sealed class WinterTheme : Theme
+{
+    private static readonly SKColor[] Bright = [Hex("#E63946"), Hex("#F4A261"), Hex("#2A9D8F"), Hex("#FFD166"), Hex("#A8DADC")];
+
+    public override string Name => "Winter night";
+
+    public override (float Min, float Max) HorizonRange => (0.36f, 0.55f);
+
+    public override IReadOnlyList<PropKind> Kinds { get; } =
+    [
+        new("cabin", 1.2f, 170, 260, [Hex("#8D5B3C"), Hex("#6F4E37"), Hex("#A0522D")], CanBeDifference: false),
+        new("pine", 0.7f, 60, 170, [Hex("#2D6A4F"), Hex("#1B4332"), Hex("#40916C")], Weight: 1.8f, HasDetail: true),
+        new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 1.1f, Asymmetric: true, HasDetail: true),
+        new("lantern", 0.35f, 36, 80, [Hex("#2B2D42"), Hex("#5C4033")], Weight: 1.1f, HasDetail: true),
+        new("sled", 1.7f, 16, 40, Bright, Asymmetric: true, HasDetail: true),
+        new("fox", 1.5f, 18, 46, [Hex("#E76F51"), Hex("#F4F1DE"), Hex("#9C6644")], Asymmetric: true, HasDetail: true),
+        new("gift", 1f, 14, 34, Bright, Weight: 1.2f, HasDetail: true, SwapGroup: "gift"),
+        new("snowpile", 1.6f, 14, 40, [Hex("#F1F6FB")], Weight: 0.8f, HasDetail: true),
+        new("fence", 2.3f, 16, 44, [Hex("#6F4E37")], Weight: 0.8f, HasDetail: true),
+        new("star", 1f, 10, 22, [Hex("#FFF3B0"), Hex("#FFFFFF")], PropZone.Sky, 1.4f, HasDetail: true),
+        new("owl", 0.8f, 18, 34, [Hex("#8D6E63"), Hex("#D7CCC8")], PropZone.Sky, 0.3f, Asymmetric: true, HasDetail: true),
+    ];
+
+    public override IReadOnlyList<Mood> Moods { get; } =
+    [
+        new("moonlit", Hex("#1B1F4B"), Hex("#4B4E8C"), Hex("#3A3F8F"), 0.08f, 0.34f),
+        new("twilight", Hex("#2B2D6E"), Hex("#8E6FA8"), Hex("#7B5EA7"), 0.07f, 0.3f),
+        new("aurora", Hex("#0F1A3D"), Hex("#2F5D7C"), Hex("#2E8B8B"), 0.06f, 0.36f),
+        new("snowfall", Hex("#2A3263"), Hex("#6A76A8"), Hex("#8E9AC8"), 0.09f, 0.3f),
+    ];
+
+    public override void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var c = ink.Canvas;
+        var horizon = style.Horizon * Backdrop.H;
+        Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, horizon + 20), style.Mood.SkyTop, style.Mood.SkyBottom);
+        if (style.Mood.Name == "aurora")
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                using var band = Backdrop.Hills(horizon * (0.35f + i * 0.08f), 40, 200, rng, horizon * (0.45f + i * 0.08f));
+                ink.Flat(band, Alpha(Hex("#6EE7B7"), 0.12f));
+            }
+        }
+        using (var star = Ink.Fill(SKColors.White))
+        {
+            for (var i = 0; i < 160; i++)
+            {
+                star.Color = SKColors.White.WithAlpha((byte)rng.Int(60, 230));
+                c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon - 20), rng.Range(0.6f, 1.8f), star);
+            }
+        }
+        var moonX = style.ShadowSide > 0 ? rng.Range(170, 400) : rng.Range(1140, 1370);
+        var moonY = rng.Range(90, Math.Max(100, horizon * 0.4f));
+        Backdrop.Glow(c, moonX, moonY, 170, Alpha(Hex("#E8EEFF"), 0.45f));
+        ink.Circle(moonX, moonY, 42, Hex("#FDF6E3"), 0);
+        ink.Circle(moonX + 14 * style.ShadowSide, moonY - 8, 36, Alpha(style.Mood.SkyTop, 0.0f), 0);
+        ink.Circle(moonX - 12, moonY + 8, 7, Hex("#EDE3C8"), 0);
+        ink.Circle(moonX + 10, moonY - 12, 5, Hex("#EDE3C8"), 0);
+        using (var far = Backdrop.Hills(horizon - 24, 34, 210, rng))
+        {
+            Backdrop.FillPath(c, far, Mix(Hex("#B8C4E6"), style.Mood.SkyBottom, 0.5f), Mix(Hex("#9AA8D6"), style.Mood.SkyBottom, 0.4f));
+        }
+        for (var i = 0; i < 26; i++)
+        {
+            var x = rng.Range(0, Backdrop.W);
+            var h = rng.Range(30, 70);
+            var y = horizon - rng.Range(0, 18);
+            ink.Poly(Alpha(Mix(Hex("#2F3E6B"), style.Mood.SkyBottom, 0.35f), 0.85f), 0, new(x - h * 0.25f, y), new(x, y - h), new(x + h * 0.25f, y));
+        }
+        using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng);
+        Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.25f), Hex("#9DAAD2"));
+        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
+        Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
+    }
+
+    public override void DrawProp(Ink ink, Prop prop) => WinterProps.Draw(ink, prop);
+
+    public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng) =>
+        Framing.SnowyBranch(ink, style.ShadowSide < 0, rng);
+}
