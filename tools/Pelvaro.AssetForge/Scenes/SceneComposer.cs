@@ -84,6 +84,13 @@ public static class SceneComposer
                 anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), band.Top, band.Bottom));
             }
             var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);
+            // Caps keep one kind (or the sky) from flooding the scene.
+            var sameKind = placed.Count(p => p.Kind == kind);
+            var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
+            if (sameKind >= Math.Max(3, style.PropCount / 9) || inSky >= 6)
+            {
+                continue;
+            }
             if (Allowed(prop, placed, landmarks, differences))
             {
                 placed.Add(prop);

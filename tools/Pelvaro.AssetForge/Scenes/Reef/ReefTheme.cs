@@ -12,7 +12,7 @@ public sealed class ReefTheme : Theme
 
     public override string Name => "Underwater reef";
 
-    public override (float Min, float Max) HorizonRange => (0.55f, 0.7f);
+    public override (float Min, float Max) HorizonRange => (0.48f, 0.62f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
     [

@@ -85,18 +85,17 @@ public sealed class TownTheme : Theme
         {
             ink.Line(Backdrop.W / 2 + (col - Backdrop.W / 2) * 0.25f, horizon, col, Backdrop.H, Alpha(Hex("#8C7F70"), 0.25f), 1.2f);
         }
-        var road = new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.42f, Backdrop.W + 5, kerb + (Backdrop.H - kerb) * 0.78f);
-        using (var asphalt = new SKPath())
+        // A cobbled square rather than a road: people, cats and benches stand on it.
+        var square = new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.42f, Backdrop.W + 5, kerb + (Backdrop.H - kerb) * 0.78f);
+        using (var cobbles = new SKPath())
         {
-            asphalt.AddRect(road);
-            Backdrop.FillPath(c, asphalt, Hex("#6C757D"), Hex("#55606A"));
-            Backdrop.Stipple(c, asphalt, Alpha(Hex("#2B2D42"), 0.18f), 500, 1f, 2.5f, rng);
+            cobbles.AddRect(square);
+            Backdrop.FillPath(c, cobbles, Hex("#B9A58E"), Hex("#A8927A"));
+            Backdrop.Stipple(c, cobbles, Alpha(Hex("#7A6552"), 0.35f), 900, 2f, 4.5f, rng);
+            Backdrop.Stipple(c, cobbles, Alpha(Hex("#E8DCCB"), 0.3f), 500, 1.5f, 3.5f, rng);
         }
-        ink.Box(new SKRect(-5, road.Top - 8, Backdrop.W + 5, road.Top), 0, Hex("#E9E4DA"), 1.5f);
-        for (var dash = 20f; dash < Backdrop.W; dash += 150)
-        {
-            ink.Box(new SKRect(dash, road.MidY - 4, dash + 80, road.MidY + 4), 2, Hex("#F5F0E1"), 0);
-        }
+        ink.Box(new SKRect(-5, square.Top - 6, Backdrop.W + 5, square.Top), 0, Hex("#E9E4DA"), 1.5f);
+        ink.Box(new SKRect(-5, square.Bottom, Backdrop.W + 5, square.Bottom + 6), 0, Hex("#E9E4DA"), 1.5f);
         Backdrop.Stipple(c, pavement, Alpha(Hex("#7A6E62"), 0.12f), 700, 1f, 2.5f, rng);
     }
 
