@@ -40,7 +40,9 @@ public static class SceneComposer
         rng.Shuffle(kinds);
         var dominant = kinds.Take(3).ToHashSet();
         var count = 38 + (inChapter * 13 % 30) + rng.Int(0, 8);
-        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4);
+        // Backdrop features walk through every combination across a chapter, so no two levels share a set.
+        var features = (inChapter * 5 + chapter) % 16 | rng.Int(0, 16) << 4;
+        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4, features);
     }
 
     private static List<Prop> PlaceLandmarks(Theme theme, SceneStyle style, SceneSpace space, ForgeRandom rng)
@@ -50,9 +52,8 @@ public static class SceneComposer
         var wanted = theme.LandmarkCount(style);
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
-            var kind = big[(attempt + style.Layout) % big.Count];
-            var side = (result.Count + style.Layout) % 2 == 0 ? 0.08f : 0.55f;
-            var x = Theme.PictureWidth * rng.Range(side, side + 0.37f);
+            var kind = big[(attempt + style.LevelInChapter) % big.Count];
+            var x = Theme.PictureWidth * rng.Range(0.1f, 0.9f);
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);

@@ -33,7 +33,7 @@ public abstract class Theme
     /// <summary>The top of the floor that depth is measured from.</summary>
     public virtual float DepthTop(PropZone zone, float horizon) => Band(zone, horizon).Top;
 
-    public virtual int LandmarkCount(SceneStyle style) => 1 + style.Layout % 3;
+    public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>
     public abstract void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng);

@@ -52,7 +52,7 @@ public sealed class ReefTheme : Theme
         var horizon = style.Horizon * Backdrop.H;
         Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, Backdrop.H), style.Mood.SkyTop, style.Mood.SkyBottom);
         c.Save();
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < (style.Has(1) ? 3 : 7); i++)
         {
             var x = rng.Range(-100, Backdrop.W);
             var w = rng.Range(40, 110);
@@ -77,8 +77,27 @@ public sealed class ReefTheme : Theme
             silhouette.AddOval(new SKRect(x - h * 0.4f, horizon - h, x + h * 0.4f, horizon));
             ink.Flat(silhouette, Alpha(Mix(far, style.Mood.SkyTop, 0.2f), 0.6f));
         }
+        if (style.Has(0))
+        {
+            var ax = rng.Range(300, 1200);
+            using var arch = new SKPath();
+            arch.AddRect(new SKRect(ax - 170, horizon - 160, ax + 170, horizon + 10));
+            using var hole = new SKPath();
+            hole.AddOval(new SKRect(ax - 100, horizon - 110, ax + 100, horizon + 90));
+            using var shape = arch.Op(hole, SKPathOp.Difference) ?? arch;
+            ink.Flat(shape, Alpha(far, 0.85f));
+        }
+        if (style.Has(3))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var x = rng.Range(0, Backdrop.W);
+                ReefProps.Draw(ink, new Prop(Kind("coral"), x, horizon + 4, rng.Range(90, 150), Alpha(Mix(Hex("#FF6B8B"), far, 0.6f), 0.9f)));
+            }
+        }
         using var floor = Backdrop.Hills(horizon + 8, 12, 180, rng);
-        Backdrop.FillPath(c, floor, Hex("#E9D8A6"), Hex("#B89B6C"));
+        var sand = style.Has(2) ? (Hex("#CDBB97"), Hex("#9C8664")) : (Hex("#E9D8A6"), Hex("#B89B6C"));
+        Backdrop.FillPath(c, floor, sand.Item1, sand.Item2);
         Backdrop.Stipple(c, floor, Alpha(Hex("#8C6D46"), 0.25f), 900, 1f, 3f, rng);
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(SKColors.White, 0.25f), 70, horizon, rng);
         using var bubble = Ink.Stroke(SKColors.White.WithAlpha(90), 1.5f);

@@ -67,8 +67,9 @@ public sealed class SeasideTheme : Theme
             Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.6f), rng.Range(110, 190), Alpha(SKColors.White, 0.75f), rng);
         }
         var islandX = rng.Range(200, 1300);
-        using (var island = new SKPath())
+        if (!style.Has(2))
         {
+            using var island = new SKPath();
             island.MoveTo(islandX - 260, horizon + 1);
             island.CubicTo(islandX - 160, horizon - 50, islandX + 40, horizon - 70, islandX + 240, horizon + 1);
             island.Close();
@@ -88,6 +89,18 @@ public sealed class SeasideTheme : Theme
         Backdrop.Stipple(c, sand, Alpha(Hex("#B5835A"), 0.22f), 1300, 1f, 2.6f, rng);
         Backdrop.Stipple(c, sand, Alpha(SKColors.White, 0.35f), 500, 1f, 2.2f, rng);
         Backdrop.Ripples(c, new SKRect(0, shore + 30, Backdrop.W, Backdrop.H), Alpha(Hex("#C9965F"), 0.35f), 60, shore, rng);
+        if (style.Has(0))
+        {
+            SeasideGround.Jetty(ink, horizon, shore, rng);
+        }
+        if (style.Has(1))
+        {
+            SeasideGround.Rocks(ink, shore, style.ShadowSide < 0, rng);
+        }
+        if (style.Has(3))
+        {
+            SeasideGround.Dunes(ink, style, rng);
+        }
     }
 
     public override void DrawProp(Ink ink, Prop prop) => SeasideProps.Draw(ink, prop);

@@ -42,7 +42,7 @@ public sealed class TownTheme : Theme
         new("rainy", Hex("#8FA3B5"), Hex("#D7DEE3"), Hex("#B8C6D1"), 0.1f),
     ];
 
-    public override int LandmarkCount(SceneStyle style) => 3 + style.Layout % 2;
+    public override int LandmarkCount(SceneStyle style) => 2 + style.LevelInChapter % 3;
 
     public static float Kerb(float horizon) => horizon + 30;
 
@@ -57,6 +57,13 @@ public sealed class TownTheme : Theme
         for (var i = 0; i < 3; i++)
         {
             Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.45f), rng.Range(100, 180), Alpha(SKColors.White, 0.6f), rng);
+        }
+        if (style.Has(1))
+        {
+            for (var tx = -20f; tx < Backdrop.W; tx += rng.Range(50, 90))
+            {
+                ink.Circle(tx, horizon - rng.Range(150, 200), rng.Range(40, 60), Mix(Hex("#5E9C76"), style.Mood.SkyBottom, 0.45f), 0);
+            }
         }
         var far = Mix(Hex("#7D8CA3"), style.Mood.SkyBottom, 0.55f);
         var x = -20f;
@@ -89,13 +96,28 @@ public sealed class TownTheme : Theme
         var square = new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.42f, Backdrop.W + 5, kerb + (Backdrop.H - kerb) * 0.78f);
         using (var cobbles = new SKPath())
         {
+            if (style.Has(2))
+            {
+                square = SKRect.Empty;
+            }
             cobbles.AddRect(square);
             Backdrop.FillPath(c, cobbles, Hex("#B9A58E"), Hex("#A8927A"));
             Backdrop.Stipple(c, cobbles, Alpha(Hex("#7A6552"), 0.35f), 900, 2f, 4.5f, rng);
             Backdrop.Stipple(c, cobbles, Alpha(Hex("#E8DCCB"), 0.3f), 500, 1.5f, 3.5f, rng);
         }
-        ink.Box(new SKRect(-5, square.Top - 6, Backdrop.W + 5, square.Top), 0, Hex("#E9E4DA"), 1.5f);
-        ink.Box(new SKRect(-5, square.Bottom, Backdrop.W + 5, square.Bottom + 6), 0, Hex("#E9E4DA"), 1.5f);
+        if (!square.IsEmpty)
+        {
+            ink.Box(new SKRect(-5, square.Top - 6, Backdrop.W + 5, square.Top), 0, Hex("#E9E4DA"), 1.5f);
+            ink.Box(new SKRect(-5, square.Bottom, Backdrop.W + 5, square.Bottom + 6), 0, Hex("#E9E4DA"), 1.5f);
+        }
+        if (style.Has(0))
+        {
+            using var lawn = new SKPath();
+            lawn.AddRect(new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.82f, Backdrop.W + 5, Backdrop.H + 5));
+            Backdrop.FillPath(c, lawn, Hex("#7CB862"), Hex("#5E9C4C"));
+            Backdrop.Tufts(c, lawn, Alpha(Hex("#2F6B2A"), 0.5f), 260, horizon, rng);
+            ink.Box(new SKRect(-5, lawn.Bounds.Top - 6, Backdrop.W + 5, lawn.Bounds.Top), 0, Hex("#E9E4DA"), 1.5f);
+        }
         Backdrop.Stipple(c, pavement, Alpha(Hex("#7A6E62"), 0.12f), 700, 1f, 2.5f, rng);
     }
 

@@ -68,7 +68,7 @@ public sealed class WinterTheme : Theme
         {
             Backdrop.FillPath(c, far, Mix(Hex("#B8C4E6"), style.Mood.SkyBottom, 0.5f), Mix(Hex("#9AA8D6"), style.Mood.SkyBottom, 0.4f));
         }
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < (style.Has(1) ? 70 : 26); i++)
         {
             var x = rng.Range(0, Backdrop.W);
             var h = rng.Range(30, 70);
@@ -79,6 +79,29 @@ public sealed class WinterTheme : Theme
         Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.25f), Hex("#9DAAD2"));
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
+        if (style.Has(0))
+        {
+            var y = horizon + (Backdrop.H - horizon) * rng.Range(0.3f, 0.5f);
+            var x = rng.Range(350, 1200);
+            var rx = rng.Range(200, 300);
+            using var lake = new SKPath();
+            lake.AddOval(new SKRect(x - rx, y - rx * 0.22f, x + rx, y + rx * 0.22f));
+            Backdrop.FillPath(c, lake, Hex("#A9C8E8"), Hex("#7FA6D1"));
+            using var rim = Ink.Stroke(Hex("#EEF4FF"), 5);
+            c.DrawPath(lake, rim);
+            for (var i = 0; i < 4; i++)
+            {
+                var sx = x + rng.Range(-rx * 0.6f, rx * 0.6f);
+                ink.Line(sx - 30, y + rng.Range(-20, 20), sx + 30, y + rng.Range(-20, 20), Alpha(SKColors.White, 0.7f), 2);
+            }
+        }
+        if (style.Has(2))
+        {
+            var cx = style.ShadowSide > 0 ? rng.Range(-120, 140) : rng.Range(1400, 1660);
+            using var mound = new SKPath();
+            mound.AddOval(new SKRect(cx - 420, Backdrop.H - 140, cx + 420, Backdrop.H + 260));
+            ink.Body(mound, Hex("#E3EAF8"), 3f, 0.12f);
+        }
     }
 
     public override void DrawProp(Ink ink, Prop prop) => WinterProps.Draw(ink, prop);
