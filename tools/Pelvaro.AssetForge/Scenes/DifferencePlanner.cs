@@ -26,6 +26,10 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             // Early levels lean on large objects; later ones on anything, small details included.
             var pool = level == 1 || rng.Chance(0.75 * (1 - difficulty)) ? large : candidates;
             var kind = pool[rng.Int(0, pool.Count)];
+            if (result.Count(d => d.Up.Kind == kind || d.Down.Kind == kind) >= (level == 1 ? 1 : 2))
+            {
+                continue;
+            }
             var anchor = space.RandomAnchor(kind, SceneSpace.DifferenceArea, rng);
             var sizeFactor = level == 1 ? 1.3f : 1.15f - 0.4f * difficulty;
             var original = space.Place(kind, anchor.X, anchor.Y, sizeFactor * rng.Range(0.9f, 1.1f), rng);
@@ -78,10 +82,14 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
     {
         var options = new List<(DifferenceKind Kind, double Weight)>
         {
-            (DifferenceKind.Colour, 1.2 - 0.5 * difficulty),
             (DifferenceKind.Absent, 1.2 - 0.6 * difficulty),
             (DifferenceKind.Size, 0.7),
         };
+        // A snowman only comes in white: repainting it would look wrong, not different.
+        if (kind.Colors.Count > 1)
+        {
+            options.Add((DifferenceKind.Colour, 1.2 - 0.5 * difficulty));
+        }
         if (level != 1)
         {
             if (kind.SwapGroup != null)

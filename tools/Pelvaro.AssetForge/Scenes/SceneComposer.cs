@@ -22,7 +22,7 @@ public static class SceneComposer
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
+            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
@@ -57,7 +57,7 @@ public static class SceneComposer
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
-            if (result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
+            if (!StandsInKeepout(theme, style, prop) && result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
             {
                 result.Add(prop);
             }
@@ -92,6 +92,10 @@ public static class SceneComposer
             {
                 continue;
             }
+            if (StandsInKeepout(theme, style, prop))
+            {
+                continue;
+            }
             if (Allowed(prop, placed, landmarks, differences))
             {
                 placed.Add(prop);
@@ -99,6 +103,9 @@ public static class SceneComposer
         }
         return placed;
     }
+
+    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop) =>
+        prop.Kind.Zone == PropZone.Ground && theme.Keepouts(style).Any(k => SKRect.Inflate(k, prop.Size * 0.3f, 6).Contains(prop.X, prop.Y));
 
     private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
     {

@@ -14,4 +14,7 @@ public sealed record SceneStyle(
 {
     /// <summary>Whether the backdrop feature numbered bit (0..7) is on for this level.</summary>
     public bool Has(int bit) => (Features >> bit & 1) == 1;
+
+    /// <summary>A fixed fraction 0..1 for this level, for placing backdrop features the composer must know about.</summary>
+    public float Fraction(int salt) => (float)new Core.ForgeRandom((ulong)(Features * 131 + LevelInChapter * 17 + Chapter * 7 + salt)).NextDouble();
 }

@@ -1,4 +1,5 @@
 using Pelvaro.AssetForge.Core;
+using SkiaSharp;
 
 namespace Pelvaro.AssetForge.Scenes;
 
@@ -32,6 +33,9 @@ public abstract class Theme
 
     /// <summary>The top of the floor that depth is measured from.</summary>
     public virtual float DepthTop(PropZone zone, float horizon) => Band(zone, horizon).Top;
+
+    /// <summary>Backdrop areas nothing may stand in (water, ice), in picture pixels.</summary>
+    public virtual IReadOnlyList<SKRect> Keepouts(SceneStyle style) => [];
 
     public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 

@@ -24,14 +24,20 @@ internal static class MeadowGround
         c.DrawPath(path, edge);
     }
 
+    public static SKRect PondRect(SceneStyle style)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var y = horizon + (Backdrop.H - horizon) * (0.35f + 0.25f * style.Fraction(1));
+        var x = style.Fraction(2) < 0.5f ? 230 + 250 * style.Fraction(3) : 1060 + 250 * style.Fraction(3);
+        var depth = (y - horizon) / (Backdrop.H - horizon);
+        var rx = 120 + 120 * depth;
+        return new SKRect(x - rx, y - rx * 0.28f, x + rx, y + rx * 0.28f);
+    }
+
     public static void Pond(Ink ink, SceneStyle style, ForgeRandom rng)
     {
         var horizon = style.Horizon * Backdrop.H;
-        var y = horizon + (Backdrop.H - horizon) * rng.Range(0.35f, 0.6f);
-        var x = rng.Chance(0.5) ? rng.Range(230, 480) : rng.Range(1060, 1310);
-        var depth = (y - horizon) / (Backdrop.H - horizon);
-        var rx = 120 + 120 * depth;
-        var rect = new SKRect(x - rx, y - rx * 0.28f, x + rx, y + rx * 0.28f);
+        var rect = PondRect(style);
         using var rim = new SKPath();
         rim.AddOval(SKRect.Inflate(rect, 8, 5));
         ink.Flat(rim, Hex("#6E8F45"));

@@ -111,6 +111,8 @@ public sealed class MeadowTheme : Theme
         c.Restore();
     }
 
+    public override IReadOnlyList<SKRect> Keepouts(SceneStyle style) => style.Has(1) ? [MeadowGround.PondRect(style)] : [];
+
     public override void DrawProp(Ink ink, Prop prop) => MeadowProps.Draw(ink, prop);
 
     public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng) =>

@@ -4,7 +4,7 @@ using static Pelvaro.AssetForge.Core.Shade;
 
 namespace Pelvaro.AssetForge.Scenes.Winter;
 
-/// <summary>The snowy cabin with lit windows, and the night animals.</summary>
+/// <summary>The snowy cabin with lit windows, and the fox.</summary>
 internal static class WinterCabin
 {
     public static void Draw(Ink ink, Prop p)
@@ -56,20 +56,5 @@ internal static class WinterCabin
         {
             ink.Box(new SKRect(x + s * 0.1f, y - s * 0.48f, x + s * 0.34f, y - s * 0.4f), 2, Hex("#2A9D8F"), 1f);
         }
-    }
-
-    public static void Owl(Ink ink, Prop p)
-    {
-        float x = p.X, y = p.Y, s = p.Size;
-        ink.Oval(new SKRect(x - s * 0.35f, y - s * 0.45f, x + s * 0.35f, y + s * 0.45f), p.Color, 2f);
-        ink.Poly(p.Color, 1.5f, new(x - s * 0.3f, y - s * 0.3f), new(x - s * 0.32f, y - s * 0.55f), new(x - s * 0.12f, y - s * 0.38f));
-        ink.Poly(p.Color, 1.5f, new(x + s * 0.3f, y - s * 0.3f), new(x + s * 0.32f, y - s * 0.55f), new(x + s * 0.12f, y - s * 0.38f));
-        var eye = p.Detail ? Hex("#FFD166") : Hex("#FFFFFF");
-        foreach (var ex in new[] { -0.13f, 0.13f })
-        {
-            ink.Circle(x + ex * s, y - s * 0.18f, s * 0.12f, eye, 1.2f);
-            ink.Circle(x + ex * s + s * 0.02f, y - s * 0.18f, s * 0.05f, Hex("#1B1B1B"), 0);
-        }
-        ink.Poly(Hex("#F4A261"), 1f, new(x - s * 0.05f, y - s * 0.05f), new(x + s * 0.05f, y - s * 0.05f), new(x, y + s * 0.05f));
     }
 }

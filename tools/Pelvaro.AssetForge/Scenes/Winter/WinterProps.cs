@@ -26,8 +26,7 @@ internal static class WinterProps
                 Meadow.MeadowProps.Fence(ink, p);
                 ink.Box(new SKRect(p.X - p.Size * 1.12f, p.Y - p.Size * 0.8f, p.X + p.Size * 1.12f, p.Y - p.Size * 0.7f), 4, Snow, 0);
                 break;
-            case "star": Star(ink, p); break;
-            default: WinterCabin.Owl(ink, p); break;
+            default: Star(ink, p); break;
         }
     }
 

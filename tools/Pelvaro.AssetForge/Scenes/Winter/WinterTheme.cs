@@ -25,7 +25,6 @@ public sealed class WinterTheme : Theme
         new("snowpile", 1.6f, 14, 40, [Hex("#F1F6FB")], Weight: 0.8f, HasDetail: true),
         new("fence", 2.3f, 16, 44, [Hex("#6F4E37")], Weight: 0.8f, HasDetail: true),
         new("star", 1f, 10, 22, [Hex("#FFF3B0"), Hex("#FFFFFF")], PropZone.Sky, 1.4f, HasDetail: true),
-        new("owl", 0.8f, 18, 34, [Hex("#8D6E63"), Hex("#D7CCC8")], PropZone.Sky, 0.3f, Asymmetric: true, HasDetail: true),
     ];
 
     public override IReadOnlyList<Mood> Moods { get; } =
@@ -81,11 +80,10 @@ public sealed class WinterTheme : Theme
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
         if (style.Has(0))
         {
-            var y = horizon + (Backdrop.H - horizon) * rng.Range(0.3f, 0.5f);
-            var x = rng.Range(350, 1200);
-            var rx = rng.Range(200, 300);
+            var rect = LakeRect(style);
+            var (x, y, rx) = (rect.MidX, rect.MidY, rect.Width / 2);
             using var lake = new SKPath();
-            lake.AddOval(new SKRect(x - rx, y - rx * 0.22f, x + rx, y + rx * 0.22f));
+            lake.AddOval(rect);
             Backdrop.FillPath(c, lake, Hex("#A9C8E8"), Hex("#7FA6D1"));
             using var rim = Ink.Stroke(Hex("#EEF4FF"), 5);
             c.DrawPath(lake, rim);
@@ -103,6 +101,17 @@ public sealed class WinterTheme : Theme
             ink.Body(mound, Hex("#E3EAF8"), 3f, 0.12f);
         }
     }
+
+    private static SKRect LakeRect(SceneStyle style)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var y = horizon + (Backdrop.H - horizon) * (0.3f + 0.2f * style.Fraction(1));
+        var x = 350 + 850 * style.Fraction(2);
+        var rx = 200 + 100 * style.Fraction(3);
+        return new SKRect(x - rx, y - rx * 0.22f, x + rx, y + rx * 0.22f);
+    }
+
+    public override IReadOnlyList<SKRect> Keepouts(SceneStyle style) => style.Has(0) ? [LakeRect(style)] : [];
 
     public override void DrawProp(Ink ink, Prop prop) => WinterProps.Draw(ink, prop);
 
