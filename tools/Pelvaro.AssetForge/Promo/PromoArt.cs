@@ -29,10 +29,10 @@ public sealed class PromoArt(ForgeFonts fonts)
         {
             c.DrawBitmap(icon, 12, 10);
         }
-        fonts.Label(c, app.Name, 290, 50, 34, SKColors.White, fonts.Bold);
-        fonts.Label(c, app.Slogan, 290, 82, 20, SKColors.White.WithAlpha(230));
+        fonts.Label(c, app.Name, 290, 50, 34, SKColors.White, fonts.Bold, outline: Shade.Darker(app.Bottom, 0.5f));
+        fonts.Label(c, app.Slogan, 290, 82, 20, SKColors.White, outline: Shade.Darker(app.Bottom, 0.5f));
         UiPainter.Pill(c, new SKRect(470, 24, 628, 80), UiPalette.Primary);
-        fonts.Label(c, "INSTALL", 549, 59, 24, SKColors.White);
+        fonts.Label(c, "INSTALL", 549, 59, 24, SKColors.White, outline: Shade.Darker(UiPalette.Primary, 0.55f));
         return bitmap;
     }
 
@@ -48,19 +48,19 @@ public sealed class PromoArt(ForgeFonts fonts)
         var bounce = 1 + 0.06f * MathF.Sin(t * MathF.Tau * 3);
         Emblem(c, app, width / 2f, height * 0.38f, 170 * u * bounce, t);
         var titleIn = Math.Clamp(t * 4, 0, 1);
-        fonts.Label(c, app.Name, width / 2f, height * 0.12f + (1 - titleIn) * -80 * u, 78 * u, SKColors.White, fonts.Bold);
-        fonts.Label(c, app.Slogan, width / 2f, height * 0.18f, 38 * u, SKColors.White.WithAlpha((byte)(255 * titleIn)));
+        fonts.Label(c, app.Name, width / 2f, height * 0.12f + (1 - titleIn) * -80 * u, 78 * u, SKColors.White, fonts.Bold, outline: Shade.Darker(app.Bottom, 0.5f));
+        fonts.Label(c, app.Slogan, width / 2f, height * 0.18f, 38 * u, SKColors.White.WithAlpha((byte)(255 * titleIn)), outline: Shade.Darker(app.Bottom, 0.5f).WithAlpha((byte)(255 * titleIn)));
         for (var i = 0; i < 5; i++)
         {
             using var star = UiPainter.Star(width / 2f + (i - 2) * 70 * u, height * 0.62f, 28 * u, 13 * u);
             using var fill = Ink.Fill(t * 5 > i + 0.5f ? UiPalette.Gold : SKColors.White.WithAlpha(90));
             c.DrawPath(star, fill);
         }
-        fonts.Label(c, "4.9  ·  1M+ players", width / 2f, height * 0.68f, 32 * u, SKColors.White);
+        fonts.Label(c, "4.9  ·  1M+ players", width / 2f, height * 0.68f, 32 * u, SKColors.White, outline: Shade.Darker(app.Bottom, 0.5f));
         var pulse = 1 + 0.05f * MathF.Sin(t * MathF.Tau * 6);
         var button = SKRect.Create(width / 2f - 220 * u * pulse, height * 0.78f, 440 * u * pulse, 130 * u);
         UiPainter.Pill(c, button, UiPalette.Primary);
-        fonts.Label(c, "PLAY FREE", width / 2f, button.MidY + 14 * u, 56 * u, SKColors.White);
+        fonts.Label(c, "PLAY FREE", width / 2f, button.MidY + 14 * u, 56 * u, SKColors.White, outline: Shade.Darker(UiPalette.Primary, 0.55f));
         return bitmap;
     }
 
