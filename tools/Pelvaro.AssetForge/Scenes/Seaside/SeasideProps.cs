@@ -36,24 +36,26 @@ internal static class SeasideProps
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x + s * 0.15f * ink.ShadowSide, y, s * 0.5f, 0.3f);
-        ink.Line(x, y, x + s * 0.05f, y - s * 0.8f, Hex("#8D6E63"), Math.Max(2, s * 0.04f));
-        using var canopy = new SKPath();
-        canopy.MoveTo(x - s * 0.55f, y - s * 0.68f);
-        canopy.QuadTo(x, y - s * 1.12f, x + s * 0.6f, y - s * 0.72f);
-        canopy.QuadTo(x + s * 0.02f, y - s * 0.82f, x - s * 0.55f, y - s * 0.68f);
-        ink.Body(canopy, p.Color, 2.5f, 0.2f);
-        var stripe = p.Detail ? Hex("#FFFFFF") : Darker(p.Color, 0.25f);
-        foreach (var t in new[] { -0.3f, 0.3f })
+        ink.Line(x, y, x + s * 0.04f, y - s * 0.95f, Hex("#8D6E63"), Math.Max(2, s * 0.04f));
+        var top = new SKPoint(x + s * 0.04f, y - s * 1.02f);
+        const int panels = 6;
+        var half = s * 0.6f;
+        var rim = y - s * 0.66f;
+        for (var i = 0; i < panels; i++)
         {
-            using var band = new SKPath();
-            band.MoveTo(x + s * (t - 0.08f), y - s * 0.75f);
-            band.LineTo(x + s * t * 0.2f - s * 0.03f, y - s * 0.97f);
-            band.LineTo(x + s * t * 0.2f + s * 0.05f, y - s * 0.97f);
-            band.LineTo(x + s * (t + 0.1f), y - s * 0.76f);
-            band.Close();
-            ink.Flat(band, stripe);
+            var l = x - half + 2 * half * i / panels;
+            var r = x - half + 2 * half * (i + 1) / panels;
+            var sag = s * 0.07f;
+            using var panel = new SKPath();
+            panel.MoveTo(top);
+            panel.QuadTo(new SKPoint((top.X + l) / 2 - s * 0.05f * (1 - 2f * i / panels), (top.Y + rim) / 2 - s * 0.06f), new SKPoint(l, rim));
+            panel.QuadTo(new SKPoint((l + r) / 2, rim + sag), new SKPoint(r, rim));
+            panel.QuadTo(new SKPoint((top.X + r) / 2 - s * 0.05f * (1 - 2f * (i + 1) / panels), (top.Y + rim) / 2 - s * 0.06f), top);
+            panel.Close();
+            var colour = i % 2 == 0 ? p.Color : (p.Detail ? Hex("#FFFFFF") : Lighter(p.Color, 0.45f));
+            ink.Body(panel, colour, 2f, 0.15f);
         }
-        ink.Circle(x + s * 0.01f, y - s * 0.98f, s * 0.035f + 1, Hex("#FFFFFF"), 1.5f);
+        ink.Circle(top.X, top.Y, s * 0.03f + 1.5f, Hex("#FFFFFF"), 1.5f);
     }
 
     private static void Shell(Ink ink, Prop p)
