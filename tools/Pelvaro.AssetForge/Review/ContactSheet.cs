@@ -58,7 +58,7 @@ public static class ContactSheet
             var col = i / 10;
             var row = i % 10;
             float x = col * cellW + Gap, y = row * cellH + Label;
-            fonts.Label(canvas, $"lv{levels[i].Level:D2}  ({levels[i].Sprites.Count})", x + ThumbWidth, y - 5, 18, SKColors.White, shadow: 0);
+            fonts.Label(canvas, $"lv{levels[i].Level:D2}  {levels[i].Scene.Theme.Name}  ({levels[i].Sprites.Count})", x + ThumbWidth, y - 5, 18, SKColors.White, shadow: 0);
             canvas.DrawBitmap(thumbs[i * 2], x, y);
             canvas.DrawBitmap(thumbs[i * 2 + 1], x + ThumbWidth + Gap, y);
         }

@@ -84,7 +84,6 @@ internal static class ReefFish
         using var bell = new SKPath();
         bell.AddArc(new SKRect(x - s * 0.4f, y - s * 0.5f, x + s * 0.4f, y + s * 0.2f), 180, 180);
         bell.Close();
-        using var paint = Ink.Fill(Alpha(p.Color, 0.85f));
         ink.Body(bell, Alpha(p.Color, 0.85f), 2f, 0.3f);
         ink.Gloss(x, y - s * 0.3f, s * 0.3f, s * 0.2f, 0.6f);
     }
