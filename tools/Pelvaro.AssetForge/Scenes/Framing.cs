@@ -80,8 +80,8 @@ public static class Framing
             var top = rng.Range(120, 420);
             using var blade = new SKPath();
             blade.MoveTo(x - 12, Backdrop.H + 5);
-            blade.CubicTo(x + 50, Backdrop.H * 0.7f, x - 40, top + 150, x + 20, top);
-            blade.CubicTo(x - 20, top + 150, x + 70, Backdrop.H * 0.7f, x + 14, Backdrop.H + 5);
+            blade.CubicTo(x + 35, Backdrop.H * 0.7f, x - 40, top + 150, x + 20, top);
+            blade.CubicTo(x - 20, top + 150, x + 45, Backdrop.H * 0.7f, x + 14, Backdrop.H + 5);
             blade.Close();
             ink.Body(blade, Shade.Mix(Shade.Hex("#1B4332"), Shade.Hex("#2D6A4F"), i * 0.3f), 2.5f);
         }
