@@ -43,7 +43,7 @@ internal static class TownProps
         {
             Backdrop.Glow(ink.Canvas, x, y - s * 0.88f, s * 0.28f, Alpha(Warm, 0.55f));
         }
-        ink.Poly(p.Detail ? Warm : Hex("#DDE6EA"), 2f, new(x - s * 0.09f, y - s * 0.8f), new(x + s * 0.09f, y - s * 0.8f), new(x + s * 0.12f, y - s * 0.96f), new(x - s * 0.12f, y - s * 0.96f));
+        ink.Poly(p.Detail ? Warm : Hex("#5C677D"), 2f, new(x - s * 0.09f, y - s * 0.8f), new(x + s * 0.09f, y - s * 0.8f), new(x + s * 0.12f, y - s * 0.96f), new(x - s * 0.12f, y - s * 0.96f));
         ink.Poly(p.Color, 2f, new(x - s * 0.14f, y - s * 0.95f), new(x + s * 0.14f, y - s * 0.95f), new(x, y - s * 1.02f));
     }
 
