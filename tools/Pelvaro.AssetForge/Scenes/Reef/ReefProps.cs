@@ -31,18 +31,36 @@ internal static class ReefProps
     private static void Wreck(Ink ink, Prop p)
     {
         float x = p.X, y = p.Y, s = p.Size;
-        ink.Shadow(x, y, s * 0.8f, 0.35f);
-        ink.Poly(p.Color, 3f, new(x - s * 0.8f, y - s * 0.45f), new(x + s * 0.7f, y - s * 0.6f), new(x + s * 0.55f, y), new(x - s * 0.6f, y));
-        ink.Line(x - s * 0.1f, y - s * 0.5f, x + s * 0.05f, y - s * 1.0f, Darker(p.Color, 0.2f), s * 0.05f);
-        ink.Poly(Alpha(Hex("#D9C5A0"), 0.8f), 2f, new(x + s * 0.05f, y - s * 0.95f), new(x + s * 0.35f, y - s * 0.7f), new(x + s * 0.08f, y - s * 0.62f));
+        ink.Shadow(x, y, s * 0.85f, 0.35f);
+        var c = ink.Canvas;
+        c.Save();
+        // The hull lies tilted, half sunk into the sand.
+        c.RotateDegrees(-8 * ink.ShadowSide, x, y);
+        ink.Line(x + s * 0.05f, y - s * 0.5f, x + s * 0.2f, y - s * 1.05f, Darker(p.Color, 0.25f), s * 0.045f);
+        ink.Line(x + s * 0.2f, y - s * 1.05f, x + s * 0.34f, y - s * 0.92f, Darker(p.Color, 0.25f), s * 0.03f);
+        ink.Poly(Alpha(Hex("#D9C5A0"), 0.75f), 2f, new(x + s * 0.2f, y - s), new(x + s * 0.45f, y - s * 0.72f), new(x + s * 0.12f, y - s * 0.6f));
+        using var hull = new SKPath();
+        hull.MoveTo(x - s * 0.85f, y - s * 0.55f);
+        hull.LineTo(x + s * 0.75f, y - s * 0.62f);
+        hull.QuadTo(x + s * 0.7f, y - s * 0.1f, x + s * 0.3f, y + s * 0.02f);
+        hull.LineTo(x - s * 0.5f, y + s * 0.02f);
+        hull.QuadTo(x - s * 0.8f, y - s * 0.15f, x - s * 0.85f, y - s * 0.55f);
+        ink.Body(hull, p.Color, 3f, 0.22f);
+        for (var i = 1; i < 4; i++)
+        {
+            var ly = y - s * 0.55f + i * s * 0.14f;
+            ink.Line(x - s * 0.78f + i * s * 0.05f, ly, x + s * 0.7f - i * s * 0.06f, ly - s * 0.03f, Alpha(Darker(p.Color, 0.45f), 0.55f), 2);
+        }
+        ink.Box(new SKRect(x - s * 0.88f, y - s * 0.6f, x + s * 0.78f, y - s * 0.53f), 2, Darker(p.Color, 0.2f), 2.5f);
         for (var i = 0; i < 3; i++)
         {
-            ink.Circle(x - s * 0.45f + i * s * 0.35f, y - s * 0.3f, s * 0.06f, Hex("#1B263B"), 2f);
+            ink.Circle(x - s * 0.4f + i * s * 0.32f, y - s * 0.38f, s * 0.055f, Hex("#1B263B"), 2.5f);
         }
-        for (var i = 0; i < 5; i++)
-        {
-            ink.Line(x - s * 0.7f + i * s * 0.3f, y - s * 0.48f, x - s * 0.6f + i * s * 0.28f, y - s * 0.05f, Alpha(Darker(p.Color, 0.4f), 0.5f), 2);
-        }
+        ink.Poly(Hex("#1B263B"), 0, new(x - s * 0.62f, y - s * 0.2f), new(x - s * 0.5f, y - s * 0.3f), new(x - s * 0.4f, y - s * 0.12f), new(x - s * 0.55f, y - s * 0.06f));
+        c.Restore();
+        using var sand = new SKPath();
+        sand.AddOval(new SKRect(x - s * 0.95f, y - s * 0.1f, x + s * 0.9f, y + s * 0.12f));
+        Backdrop.FillPath(c, sand, Hex("#E2D0A2"), Hex("#C9B283"));
     }
 
     private static void Rock(Ink ink, Prop p)

@@ -41,7 +41,9 @@ internal static class SeasideGround
             var y = shore + rng.Range(-6, 18);
             using var rock = new SKPath();
             rock.AddOval(new SKRect(x - r, y - r * 0.8f, x + r, y + r * 0.3f));
-            ink.Body(rock, Mix(Hex("#8D99AE"), Hex("#6C757D"), rng.Range(0, 1)), 2.5f, 0.25f);
+            ink.Body(rock, Mix(Hex("#8D99AE"), Hex("#6C757D"), rng.Range(0, 1)), 2.5f, 0.35f);
+            ink.Gloss(x, y - r * 0.45f, r * 0.8f, r * 0.4f, 0.3f);
+            ink.Curve(Alpha(Hex("#4A5568"), 0.6f), 1.5f, new(x - r * 0.3f, y - r * 0.5f), new(x - r * 0.1f, y - r * 0.2f), new(x + r * 0.1f, y - r * 0.1f));
             ink.Oval(new SKRect(x - r * 1.1f, y + r * 0.15f, x + r * 1.1f, y + r * 0.4f), Alpha(SKColors.White, 0.6f), 0);
         }
     }
