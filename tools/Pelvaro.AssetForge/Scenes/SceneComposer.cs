@@ -88,7 +88,7 @@ public static class SceneComposer
             // Caps keep one kind (or the sky) from flooding the scene.
             var sameKind = placed.Count(p => p.Kind == kind);
             var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
-            if (sameKind >= Math.Max(3, style.PropCount / 9) || inSky >= 6)
+            if (sameKind >= Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1) || inSky >= 6)
             {
                 continue;
             }

@@ -30,8 +30,8 @@ public sealed class WinterTheme : Theme
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("moonlit", Hex("#1B1F4B"), Hex("#4B4E8C"), Hex("#3A3F8F"), 0.08f, 0.34f),
-        new("twilight", Hex("#2B2D6E"), Hex("#8E6FA8"), Hex("#7B5EA7"), 0.07f, 0.3f),
-        new("aurora", Hex("#0F1A3D"), Hex("#2F5D7C"), Hex("#2E8B8B"), 0.06f, 0.36f),
+        new("twilight", Hex("#3A2C6E"), Hex("#D68FA0"), Hex("#C0708A"), 0.07f, 0.3f),
+        new("aurora", Hex("#0B1633"), Hex("#1F4E5F"), Hex("#2E8B8B"), 0.06f, 0.36f),
         new("snowfall", Hex("#2A3263"), Hex("#6A76A8"), Hex("#8E9AC8"), 0.09f, 0.3f),
     ];
 
@@ -44,8 +44,8 @@ public sealed class WinterTheme : Theme
         {
             for (var i = 0; i < 3; i++)
             {
-                using var band = Backdrop.Hills(horizon * (0.35f + i * 0.08f), 40, 200, rng, horizon * (0.45f + i * 0.08f));
-                ink.Flat(band, Alpha(Hex("#6EE7B7"), 0.12f));
+                using var band = Backdrop.Hills(horizon * (0.3f + i * 0.1f), 50, 200, rng, horizon * (0.48f + i * 0.1f));
+                Backdrop.FillPath(c, band, Alpha(Hex("#6EE7B7"), 0.0f), Alpha(i == 1 ? Hex("#7DD3FC") : Hex("#6EE7B7"), 0.3f));
             }
         }
         using (var star = Ink.Fill(SKColors.White))
@@ -54,6 +54,14 @@ public sealed class WinterTheme : Theme
             {
                 star.Color = SKColors.White.WithAlpha((byte)rng.Int(60, 230));
                 c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon - 20), rng.Range(0.6f, 1.8f), star);
+            }
+        }
+        if (style.Mood.Name == "snowfall")
+        {
+            using var flake = Ink.Fill(SKColors.White.WithAlpha(170));
+            for (var i = 0; i < 220; i++)
+            {
+                c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon - 10), rng.Range(1.2f, 3.2f), flake);
             }
         }
         var moonX = style.ShadowSide > 0 ? rng.Range(170, 400) : rng.Range(1140, 1370);
@@ -75,7 +83,7 @@ public sealed class WinterTheme : Theme
             ink.Poly(Alpha(Mix(Hex("#2F3E6B"), style.Mood.SkyBottom, 0.35f), 0.85f), 0, new(x - h * 0.25f, y), new(x, y - h), new(x + h * 0.25f, y));
         }
         using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng);
-        Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.25f), Hex("#9DAAD2"));
+        Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#9DAAD2"), style.Mood.SkyBottom, 0.25f));
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
         if (style.Has(0))
