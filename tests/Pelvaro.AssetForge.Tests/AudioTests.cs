@@ -28,7 +28,9 @@ public sealed class AudioTests(ForgedAssets assets) : IClassFixture<ForgedAssets
         var samples = Enumerable.Range(0, BitConverter.ToInt32(bytes, 40) / 2).Select(i => BitConverter.ToInt16(bytes, 44 + i * 2) / 32768.0).ToArray();
         Assert.InRange(samples.Length / 44100.0, minSeconds, maxSeconds);
         var peakDb = 20 * Math.Log10(samples.Max(Math.Abs));
-        Assert.InRange(peakDb, -4.5, -2.5);
+        var rmsDb = 10 * Math.Log10(samples.Average(s => s * s));
+        Assert.InRange(peakDb, -8, -2.5);
+        Assert.InRange(rmsDb, -21, -12);
         if (name.StartsWith("BGM", StringComparison.Ordinal))
         {
             // Seamless loop: the end runs into the start without a jump.

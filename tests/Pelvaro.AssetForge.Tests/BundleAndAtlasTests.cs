@@ -54,6 +54,19 @@ public sealed class BundleAndAtlasTests(ForgedAssets assets) : IClassFixture<For
     }
 
     [Fact]
+    public void The_forge_readme_lists_every_interface_sprite()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Pelvaro.slnx")))
+        {
+            folder = folder.Parent;
+        }
+        Assert.NotNull(folder);
+        var readme = File.ReadAllText(Path.Combine(folder.FullName, "tools", "Pelvaro.AssetForge", "README.md"));
+        Assert.All(assets.CommomAtlas.Sprites, s => Assert.Contains($"| `{s.Key}` | {s.Value.W}x{s.Value.H} |", readme, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_other_pictures_exist()
     {
         var paths = Enumerable.Range(1, 5).Select(i => $"Sprites/Level/{i}.png").Append("Effects/pre/lizi_spark.png");

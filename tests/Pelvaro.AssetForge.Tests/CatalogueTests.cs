@@ -66,11 +66,51 @@ public sealed class CatalogueTests(ForgedAssets assets) : IClassFixture<ForgedAs
     }
 
     [Fact]
-    public void Some_differences_are_small_enough_to_need_the_larger_hit_area()
+    public void Some_differences_are_small_enough_to_need_the_larger_hit_area_but_the_tutorial_level_has_none()
     {
+        bool Small(string name)
+        {
+            var s = assets.LevelAtlas.Sprites[name];
+            return Math.Max(s.W, s.H) * 720f / 1543f < 50;
+        }
         var all = assets.Levels.SelectMany(l => ForgedAssets.Side(l, "UpDataInfos")).ToList();
-        var small = all.Count(d => assets.LevelAtlas.Sprites[d.Name].W * 720f / 1543f < 50 || assets.LevelAtlas.Sprites[d.Name].H * 720f / 1543f < 50);
-        Assert.InRange(small, 10, all.Count - 10);
+        Assert.InRange(all.Count(d => Small(d.Name)), 10, all.Count * 3 / 4);
+        var first = assets.Levels.First(l => l.GetProperty("Level").GetInt32() == 1);
+        Assert.DoesNotContain(ForgedAssets.Side(first, "UpDataInfos"), d => Small(d.Name));
+    }
+
+    [Fact]
+    public void Every_difference_changes_lightness_on_the_picture_so_it_never_rests_on_hue_alone()
+    {
+        var pictures = assets.BundlePictures();
+        foreach (var level in assets.Levels)
+        {
+            using var picture = SKBitmap.Decode(pictures[level.GetProperty("BgName").GetString()!]);
+            var pairs = ForgedAssets.Side(level, "UpDataInfos").Zip(ForgedAssets.Side(level, "DownDataInfos"));
+            foreach (var (up, down) in pairs)
+            {
+                var rect = SKRectI.Round(assets.PictureRect(up.Name, up.X, up.Y));
+                var a = Composite(picture, rect, assets.LevelAtlas.Pixels(up.Name));
+                var b = Composite(picture, rect, assets.LevelAtlas.Pixels(down.Name));
+                var lighter = a.Zip(b).Count(p => Math.Abs(p.First - p.Second) > 0.08);
+                Assert.True(lighter >= 80, $"{up.Name}: only {lighter} pixels change in lightness");
+            }
+        }
+    }
+
+    /// <summary>Lightness of each pixel of the sprite laid over the picture, as the game draws it.</summary>
+    private static double[] Composite(SKBitmap picture, SKRectI rect, SKColor[] sprite)
+    {
+        var result = new double[sprite.Length];
+        for (var i = 0; i < sprite.Length; i++)
+        {
+            var under = picture.GetPixel(rect.Left + i % rect.Width, rect.Top + i / rect.Width);
+            var s = sprite[i];
+            var alpha = s.Alpha / 255.0;
+            double Channel(byte top, byte bottom) => (top * alpha + bottom * (1 - alpha)) / 255.0;
+            result[i] = 0.2126 * Channel(s.Red, under.Red) + 0.7152 * Channel(s.Green, under.Green) + 0.0722 * Channel(s.Blue, under.Blue);
+        }
+        return result;
     }
 
     private static string Key(string name) => name.Split('_')[0];

@@ -24,6 +24,22 @@ public sealed class ForgedAssets : IDisposable
 
     public string Resource(string path) => Path.Combine(Root, "Resources", path);
 
+    /// <summary>The level pictures of the UI bundle by name ("lv01"), as PNG bytes.</summary>
+    public IReadOnlyDictionary<string, byte[]> BundlePictures()
+    {
+        using var reader = new BinaryReader(File.OpenRead(Path.Combine(Root, "StreamingAssets", "AndroidBundles", "ui.bundle")));
+        reader.ReadBytes(12);
+        var count = reader.ReadInt32();
+        var result = new Dictionary<string, byte[]>();
+        for (var i = 0; i < count; i++)
+        {
+            var name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadUInt16()));
+            reader.ReadByte();
+            result[name] = reader.ReadBytes(reader.ReadInt32());
+        }
+        return result;
+    }
+
     public IEnumerable<JsonElement> Levels => Catalogue.RootElement.GetProperty("data").EnumerateArray();
 
     public static IEnumerable<(string Name, float X, float Y)> Side(JsonElement level, string side) =>

@@ -29,14 +29,12 @@ public sealed class ForgeRun(ForgeOptions options, TextWriter log)
         try
         {
             Step("levels drawn");
-            LevelOutputs.Write(options, levels);
-            Step("level pictures, bundle, atlas and catalogue written");
-            WriteInterface(fonts);
-            Step("interface atlas written");
-            WriteAudio();
-            Step("sounds written");
-            PromoForge.Write(options, fonts, log);
-            Step("promotion media written");
+            // The outputs do not depend on each other, so they are written side by side.
+            Parallel.Invoke(
+                () => Timed("level pictures, bundle, atlas and catalogue", () => LevelOutputs.Write(options, levels)),
+                () => Timed("interface atlas", () => WriteInterface(fonts)),
+                () => Timed("sounds", WriteAudio),
+                () => Timed("promotion media", () => PromoForge.Write(options, fonts, log)));
             ContactSheet.Write(Path.Combine(options.Review, "contact-sheet.png"), levels, fonts);
             if (options.FullReview)
             {
@@ -55,6 +53,16 @@ public sealed class ForgeRun(ForgeOptions options, TextWriter log)
     }
 
     private void Step(string what) => log.WriteLine($"forge: {what} ({clock.Elapsed.TotalSeconds:F1} s)");
+
+    private void Timed(string what, Action step)
+    {
+        var watch = Stopwatch.StartNew();
+        step();
+        lock (log)
+        {
+            log.WriteLine($"forge: {what} took {watch.Elapsed.TotalSeconds:F1} s");
+        }
+    }
 
     private void WriteInterface(ForgeFonts fonts)
     {

@@ -47,7 +47,7 @@ public sealed record MusicLoop(string Name, int Root, double Bpm, Timbre Lead, b
             {
                 for (var e = 0; e < 8; e++)
                 {
-                    synth.Noise(t0 + e * beat / 2, 0.03, e % 2 == 0 ? 0.5 : 0.3, 0.6, Envelope.Tap, Seed + (ulong)(b * 8 + e));
+                    synth.Noise(t0 + e * beat / 2, 0.03, e % 2 == 0 ? 0.22 : 0.12, 0.35, Envelope.Tap, Seed + (ulong)(b * 8 + e));
                 }
             }
         }

@@ -1,6 +1,6 @@
 namespace Pelvaro.AssetForge.Audio;
 
-/// <summary>The game's short effects, each with its own character, all peaking near -3 dBFS.</summary>
+/// <summary>The game's short effects, each with its own character, peaking near -3 dBFS at about one loudness.</summary>
 public static class SoundEffects
 {
     public static IEnumerable<(string Name, float[] Samples)> All()
@@ -71,7 +71,7 @@ public static class SoundEffects
     {
         var synth = new Synth((int)(seconds * WavFile.SampleRate), loop: false);
         play(synth);
-        var samples = synth.Normalised(-3);
+        var samples = synth.Normalised(-3, rmsCeilingDb: -13);
         // Short fades at both ends so no effect starts or stops with a click.
         var fade = WavFile.SampleRate / 400;
         for (var i = 0; i < fade; i++)

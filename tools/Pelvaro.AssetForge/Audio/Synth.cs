@@ -66,11 +66,20 @@ public sealed class Synth(int length, bool loop)
         _ => Math.Sin(Tau * phase) * Math.Exp(-t * 40) + 0.4 * Math.Sin(Tau * 2.3 * phase) * Math.Exp(-t * 60),
     };
 
-    /// <summary>Scales the buffer so its peak sits at the given level in dBFS.</summary>
-    public float[] Normalised(double peakDb)
+    /// <summary>
+    /// Scales the buffer so its peak sits at the given level in dBFS, unless that would make it
+    /// louder (in RMS) than the loudness ceiling: then the ceiling wins, so sustained sounds do
+    /// not stand out against short ones.
+    /// </summary>
+    public float[] Normalised(double peakDb, double rmsCeilingDb = 0)
     {
         var peak = Samples.Max(s => Math.Abs(s));
-        var gain = peak > 0 ? (float)(Math.Pow(10, peakDb / 20) / peak) : 1f;
-        return Samples.Select(s => s * gain).ToArray();
+        var rms = Math.Sqrt(Samples.Sum(s => (double)s * s) / Math.Max(1, Samples.Length));
+        if (peak <= 0)
+        {
+            return (float[])Samples.Clone();
+        }
+        var gain = Math.Min(Math.Pow(10, peakDb / 20) / peak, Math.Pow(10, rmsCeilingDb / 20) / rms);
+        return Samples.Select(s => (float)(s * gain)).ToArray();
     }
 }

@@ -41,22 +41,30 @@ public static class ContactSheet
         using var sheet = Png.NewBitmap(columns * cellW, rows * cellH);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(40, 44, 52));
-        using var paint = new SKPaint { IsAntialias = true };
-        var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
+        // Thumbnails are made in parallel, each into its own slot, then laid out in order.
+        var thumbs = new SKBitmap[levels.Count * 2];
+        Parallel.For(0, thumbs.Length, i =>
+        {
+            using var picture = Composite(levels[i / 2], upper: i % 2 == 0, outline: true);
+            thumbs[i] = Png.NewBitmap(ThumbWidth, ThumbHeight);
+            using var thumbCanvas = new SKCanvas(thumbs[i]);
+            using var image = SKImage.FromBitmap(picture);
+            using var smooth = new SKPaint { IsAntialias = true };
+            thumbCanvas.DrawImage(image, new SKRect(0, 0, ThumbWidth, ThumbHeight), new SKSamplingOptions(SKCubicResampler.Mitchell), smooth);
+        });
         for (var i = 0; i < levels.Count; i++)
         {
             // Chapters run down the columns so a chapter's ramp reads top to bottom.
             var col = i / 10;
             var row = i % 10;
             float x = col * cellW + Gap, y = row * cellH + Label;
-            fonts.Label(canvas, $"lv{levels[i].Level:D2}  ({levels[i].Sprites.Count})", x + ThumbWidth, y - 5, 18, SKColors.White, shadow: 0);
-            foreach (var upper in new[] { true, false })
-            {
-                using var picture = Composite(levels[i], upper, outline: true);
-                using var image = SKImage.FromBitmap(picture);
-                canvas.DrawImage(image, SKRect.Create(x, y, ThumbWidth, ThumbHeight), sampling, paint);
-                x += ThumbWidth + Gap;
-            }
+            fonts.Label(canvas, $"lv{levels[i].Level:D2}  {levels[i].Scene.Theme.Name}  ({levels[i].Sprites.Count})", x + ThumbWidth, y - 5, 18, SKColors.White, shadow: 0);
+            canvas.DrawBitmap(thumbs[i * 2], x, y);
+            canvas.DrawBitmap(thumbs[i * 2 + 1], x + ThumbWidth + Gap, y);
+        }
+        foreach (var thumb in thumbs)
+        {
+            thumb.Dispose();
         }
         Png.Write(path, sheet);
     }

@@ -19,12 +19,19 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
         var result = new List<Difference>();
         var taken = new List<SKRect>();
         var candidates = theme.Kinds.Where(k => k.CanBeDifference).ToList();
+        var large = candidates.Where(k => k.MaxSize >= 60).ToList();
         var kindUse = new Dictionary<DifferenceKind, int>();
         for (var attempt = 0; attempt < 4000 && result.Count < count; attempt++)
         {
-            var kind = candidates[rng.Int(0, candidates.Count)];
+            // Early levels lean on large objects; later ones on anything, small details included.
+            var pool = level == 1 || rng.Chance(0.75 * (1 - difficulty)) ? large : candidates;
+            var kind = pool[rng.Int(0, pool.Count)];
+            if (result.Count(d => d.Up.Kind == kind || d.Down.Kind == kind) >= (level == 1 ? 1 : 2))
+            {
+                continue;
+            }
             var anchor = space.RandomAnchor(kind, SceneSpace.DifferenceArea, rng);
-            var sizeFactor = level == 1 ? 1.3f : 1.12f - 0.42f * difficulty;
+            var sizeFactor = level == 1 ? 1.3f : 1.15f - 0.4f * difficulty;
             var original = space.Place(kind, anchor.X, anchor.Y, sizeFactor * rng.Range(0.9f, 1.1f), rng);
             if (original.Size < MinimumSize)
             {
@@ -33,7 +40,9 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             var change = PickChange(kind, kindUse, rng);
             var changed = Apply(original, change, rng);
             var box = SKRect.Union(original.Footprint, changed.Footprint);
-            if (!Fits(box, taken, landmarks, original) || !visible(original, changed))
+            // The tutorial level teaches: nothing there needs a second look.
+            var tooSmall = level == 1 && Math.Max(box.Width, box.Height) < 120;
+            if (tooSmall || !Fits(box, taken, landmarks, original) || !visible(original, changed))
             {
                 continue;
             }
@@ -52,7 +61,8 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
 
     private static bool Fits(SKRect box, List<SKRect> taken, IReadOnlyList<Prop> landmarks, Prop prop)
     {
-        if (!SceneSpace.DifferenceArea.Contains(box) || box.Width > 165 || box.Height > 165)
+        // The painted sprite reaches a little past the footprint (rim, shadow).
+        if (!SceneSpace.DifferenceArea.Contains(SKRect.Inflate(box, box.Width * 0.08f + 8, box.Height * 0.08f + 8)) || box.Width > 170 || box.Height > 170)
         {
             return false;
         }
@@ -72,10 +82,14 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
     {
         var options = new List<(DifferenceKind Kind, double Weight)>
         {
-            (DifferenceKind.Colour, 1.2 - 0.5 * difficulty),
             (DifferenceKind.Absent, 1.2 - 0.6 * difficulty),
             (DifferenceKind.Size, 0.7),
         };
+        // A snowman only comes in white: repainting it would look wrong, not different.
+        if (kind.Colors.Count > 1)
+        {
+            options.Add((DifferenceKind.Colour, 1.2 - 0.5 * difficulty));
+        }
         if (level != 1)
         {
             if (kind.SwapGroup != null)

@@ -73,20 +73,35 @@ public static class LevelRenderer
         return ChangedPixels(first, second);
     }
 
+    /// <summary>
+    /// Pixels whose lightness changes clearly, laid over both a dark and a light ground (the
+    /// fewer of the two counts): a change carried by hue alone, or one that vanishes against a
+    /// pale or dark scene, does not count.
+    /// </summary>
     public static int ChangedPixels(SKBitmap first, SKBitmap second)
     {
         var a = first.Pixels;
         var b = second.Pixels;
-        var count = 0;
+        var overDark = 0;
+        var overLight = 0;
         for (var i = 0; i < a.Length; i++)
         {
-            var d = Math.Abs(a[i].Red - b[i].Red) + Math.Abs(a[i].Green - b[i].Green) + Math.Abs(a[i].Blue - b[i].Blue) + Math.Abs(a[i].Alpha - b[i].Alpha);
-            if (d > 60)
+            if (Math.Abs(Lightness(a[i], 0.2) - Lightness(b[i], 0.2)) > 0.1)
             {
-                count++;
+                overDark++;
+            }
+            if (Math.Abs(Lightness(a[i], 0.85) - Lightness(b[i], 0.85)) > 0.1)
+            {
+                overLight++;
             }
         }
-        return count;
+        return Math.Min(overDark, overLight);
+    }
+
+    private static double Lightness(SKColor c, double ground)
+    {
+        var alpha = c.Alpha / 255.0;
+        return alpha * Core.Shade.Luma(c) + (1 - alpha) * ground;
     }
 
     private static SKBitmap RenderLayer(Theme theme, SceneStyle style, Prop prop, SKRectI area)

@@ -16,19 +16,19 @@ public static class SceneComposer
         var seed = 0xC0FFEEUL + (ulong)level * 7919UL + (ulong)attempt * 104729UL;
         var rng = new ForgeRandom(seed);
         var style = PickStyle(theme, chapter, inChapter, rng);
-        var space = new SceneSpace(style);
+        var space = new SceneSpace(theme, style);
         var difficulty = Math.Clamp(0.6f * inChapter / 9f + 0.4f * (chapter - 1) / 4f, 0f, 1f);
 
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
+            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
-        var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(DrawOrder).ToList();
+        var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
     }
 
-    public static float DrawOrder(Prop p) => p.Kind.Zone == PropZone.Water ? p.Size : p.Y;
+    public static float DrawOrder(Theme theme, Prop p) => theme.ScalesWithDepth(p.Kind.Zone) || p.Kind.Zone == PropZone.Sky ? p.Y : p.Size;
 
     private static SceneStyle PickStyle(Theme theme, int chapter, int inChapter, ForgeRandom rng)
     {
@@ -40,22 +40,24 @@ public static class SceneComposer
         rng.Shuffle(kinds);
         var dominant = kinds.Take(3).ToHashSet();
         var count = 38 + (inChapter * 13 % 30) + rng.Int(0, 8);
-        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4);
+        // Backdrop features walk through every combination across a chapter, so no two levels share a set.
+        var features = (inChapter * 5 + chapter) % 16 | rng.Int(0, 16) << 4;
+        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4, features);
     }
 
     private static List<Prop> PlaceLandmarks(Theme theme, SceneStyle style, SceneSpace space, ForgeRandom rng)
     {
         var result = new List<Prop>();
         var big = theme.Kinds.Where(k => !k.CanBeDifference).ToList();
-        var wanted = 1 + style.Layout % 3;
+        var wanted = theme.LandmarkCount(style);
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
-            var kind = big[(attempt + style.Layout) % big.Count];
-            var side = (result.Count + style.Layout) % 2 == 0 ? 0.08f : 0.55f;
-            var x = Theme.PictureWidth * rng.Range(side, side + 0.37f);
-            var y = kind.Zone == PropZone.Ground ? space.Horizon + rng.Range(10, 120) : rng.Range(200, 700);
+            var kind = big[(attempt + style.LevelInChapter) % big.Count];
+            var x = Theme.PictureWidth * rng.Range(0.1f, 0.9f);
+            var band = theme.Band(kind.Zone, space.Horizon);
+            var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
-            if (result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
+            if (!StandsInKeepout(theme, style, prop) && result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
             {
                 result.Add(prop);
             }
@@ -79,9 +81,21 @@ public static class SceneComposer
             if (kind.Zone == PropZone.Ground && rng.Chance(0.65))
             {
                 var c = clusters[rng.Int(0, clusters.Count)];
-                anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), space.Horizon + 6, Theme.PictureHeight - 30));
+                var band = theme.Band(PropZone.Ground, space.Horizon);
+                anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), band.Top, band.Bottom));
             }
             var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);
+            // Caps keep one kind (or the sky) from flooding the scene.
+            var sameKind = placed.Count(p => p.Kind == kind);
+            var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
+            if (sameKind >= Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1) || inSky >= 6)
+            {
+                continue;
+            }
+            if (StandsInKeepout(theme, style, prop))
+            {
+                continue;
+            }
             if (Allowed(prop, placed, landmarks, differences))
             {
                 placed.Add(prop);
@@ -89,6 +103,9 @@ public static class SceneComposer
         }
         return placed;
     }
+
+    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop) =>
+        prop.Kind.Zone == PropZone.Ground && theme.Keepouts(style).Any(k => SKRect.Inflate(k, prop.Size * 0.3f, 6).Contains(prop.X, prop.Y));
 
     private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
     {

@@ -4,21 +4,26 @@ using SkiaSharp;
 namespace Pelvaro.AssetForge.Scenes;
 
 /// <summary>Where objects may stand in a composition and how big they are at each depth.</summary>
-public sealed class SceneSpace(SceneStyle style)
+public sealed class SceneSpace(Theme theme, SceneStyle style)
 {
     /// <summary>Differences keep clear of the outer band, where framing sits and zoom clips.</summary>
     public static readonly SKRect DifferenceArea = new(120, 64, Theme.PictureWidth - 120, Theme.PictureHeight - 56);
 
     public float Horizon => style.Horizon * Theme.PictureHeight;
 
-    public float Depth(float y) => Math.Clamp((y - Horizon) / (Theme.PictureHeight - Horizon), 0f, 1f);
+    public float Depth(PropZone zone, float y)
+    {
+        var top = theme.DepthTop(zone, Horizon);
+        return Math.Clamp((y - top) / (Theme.PictureHeight - top), 0f, 1f);
+    }
 
     public Prop Place(PropKind kind, float x, float y, float sizeFactor, ForgeRandom rng)
     {
-        var size = kind.Zone == PropZone.Ground
-            ? kind.MinSize + (kind.MaxSize - kind.MinSize) * Depth(y)
+        var size = theme.ScalesWithDepth(kind.Zone)
+            ? kind.MinSize + (kind.MaxSize - kind.MinSize) * Depth(kind.Zone, y)
             : rng.Range(kind.MinSize, kind.MaxSize);
-        size *= sizeFactor;
+        // Objects read better a little larger than their nominal range; landmarks keep theirs.
+        size *= sizeFactor * (kind.CanBeDifference ? 1.3f : 1f);
         return new Prop(kind, x, y, size, rng.Pick(kind.Colors), rng.Int(0, 3),
             kind.HasDetail && rng.Chance(0.5), kind.Asymmetric && rng.Chance(0.5));
     }
@@ -26,12 +31,7 @@ public sealed class SceneSpace(SceneStyle style)
     /// <summary>A random anchor for a kind anywhere its zone allows, inside the given bounds.</summary>
     public SKPoint RandomAnchor(PropKind kind, SKRect bounds, ForgeRandom rng)
     {
-        var (top, bottom) = kind.Zone switch
-        {
-            PropZone.Ground => (Horizon + 6, Theme.PictureHeight - 40),
-            PropZone.Sky => (50f, Horizon - 50),
-            _ => (60f, Theme.PictureHeight - 60),
-        };
+        var (top, bottom) = theme.Band(kind.Zone, Horizon);
         top = Math.Max(top, bounds.Top);
         bottom = Math.Min(bottom, bounds.Bottom);
         return new SKPoint(rng.Range(bounds.Left, bounds.Right), rng.Range(top, Math.Max(top + 1, bottom)));

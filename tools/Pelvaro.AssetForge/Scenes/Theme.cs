@@ -1,4 +1,5 @@
 using Pelvaro.AssetForge.Core;
+using SkiaSharp;
 
 namespace Pelvaro.AssetForge.Scenes;
 
@@ -18,6 +19,25 @@ public abstract class Theme
     public virtual (float Min, float Max) HorizonRange => (0.3f, 0.55f);
 
     public PropKind Kind(string name) => Kinds.First(k => k.Name == name);
+
+    /// <summary>The band of heights (picture pixels, y down) where anchors of a zone may lie.</summary>
+    public virtual (float Top, float Bottom) Band(PropZone zone, float horizon) => zone switch
+    {
+        PropZone.Ground => (horizon + 6, PictureHeight - 40),
+        PropZone.Sky => (50f, horizon - 50),
+        _ => (60f, PictureHeight - 60),
+    };
+
+    /// <summary>Whether objects of a zone grow towards the viewer (standing on a floor) or keep any size (floating).</summary>
+    public virtual bool ScalesWithDepth(PropZone zone) => zone == PropZone.Ground;
+
+    /// <summary>The top of the floor that depth is measured from.</summary>
+    public virtual float DepthTop(PropZone zone, float horizon) => Band(zone, horizon).Top;
+
+    /// <summary>Backdrop areas nothing may stand in (water, ice), in picture pixels.</summary>
+    public virtual IReadOnlyList<SKRect> Keepouts(SceneStyle style) => [];
+
+    public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>
     public abstract void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng);

@@ -109,7 +109,7 @@ public sealed class UiKit(ForgeFonts fonts)
             {
                 UiGlyphs.Draw(c, glyph, start + glyphSize / 2, mid, glyphSize, SKColors.White);
             }
-            fonts.Label(c, text, start + glyphSize * 1.15f + textWidth / 2, mid + size * 0.36f, size, SKColors.White);
+            fonts.Label(c, text, start + glyphSize * 1.15f + textWidth / 2, mid + size * 0.36f, size, SKColors.White, outline: Shade.Darker(color, 0.55f));
         });
     }
 

@@ -30,7 +30,7 @@ public static class UiMarks
         kit.Add("new_tag", 110, 48, "small \"NEW\" tag", c =>
         {
             UiPainter.Pill(c, new SKRect(2, 2, 108, 46), Red);
-            fonts.Label(c, "NEW", 55, 29, 22, SKColors.White);
+            fonts.Label(c, "NEW", 55, 29, 22, SKColors.White, outline: Shade.Darker(Red, 0.55f));
         });
     }
 

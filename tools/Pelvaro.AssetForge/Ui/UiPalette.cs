@@ -3,12 +3,15 @@ using SkiaSharp;
 
 namespace Pelvaro.AssetForge.Ui;
 
-/// <summary>The interface colours: warm coral for main actions, calm teal for the rest, cream panels, slate text.</summary>
+/// <summary>
+/// The interface colours: warm coral for main actions, calm teal for the rest, cream panels, slate
+/// text. White labels reach 3:1 on every button colour and carry a dark rim on top of that.
+/// </summary>
 public static class UiPalette
 {
-    public static readonly SKColor Primary = Shade.Hex("#F26B4F");
-    public static readonly SKColor Secondary = Shade.Hex("#1E9E97");
-    public static readonly SKColor Disabled = Shade.Hex("#9AA3AE");
+    public static readonly SKColor Primary = Shade.Hex("#EC5F43");
+    public static readonly SKColor Secondary = Shade.Hex("#16918A");
+    public static readonly SKColor Disabled = Shade.Hex("#7D8794");
     public static readonly SKColor Panel = Shade.Hex("#FFF6E6");
     public static readonly SKColor PanelEdge = Shade.Hex("#F3D9B1");
     public static readonly SKColor Slate = Shade.Hex("#2F3A4A");

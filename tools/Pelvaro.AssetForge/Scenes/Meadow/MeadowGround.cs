@@ -24,14 +24,20 @@ internal static class MeadowGround
         c.DrawPath(path, edge);
     }
 
+    public static SKRect PondRect(SceneStyle style)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var y = horizon + (Backdrop.H - horizon) * (0.35f + 0.25f * style.Fraction(1));
+        var x = style.Fraction(2) < 0.5f ? 230 + 250 * style.Fraction(3) : 1060 + 250 * style.Fraction(3);
+        var depth = (y - horizon) / (Backdrop.H - horizon);
+        var rx = 120 + 120 * depth;
+        return new SKRect(x - rx, y - rx * 0.28f, x + rx, y + rx * 0.28f);
+    }
+
     public static void Pond(Ink ink, SceneStyle style, ForgeRandom rng)
     {
         var horizon = style.Horizon * Backdrop.H;
-        var y = horizon + (Backdrop.H - horizon) * rng.Range(0.35f, 0.6f);
-        var x = rng.Chance(0.5) ? rng.Range(230, 480) : rng.Range(1060, 1310);
-        var depth = (y - horizon) / (Backdrop.H - horizon);
-        var rx = 120 + 120 * depth;
-        var rect = new SKRect(x - rx, y - rx * 0.28f, x + rx, y + rx * 0.28f);
+        var rect = PondRect(style);
         using var rim = new SKPath();
         rim.AddOval(SKRect.Inflate(rect, 8, 5));
         ink.Flat(rim, Hex("#6E8F45"));
@@ -48,5 +54,40 @@ internal static class MeadowGround
             var py = rng.Range(rect.Top + 10, rect.Bottom - 10);
             ink.Oval(new SKRect(px - 14, py - 5, px + 14, py + 5), Hex("#4C9A3C"), 1.5f);
         }
+    }
+
+    /// <summary>A ploughed field in the middle ground, its rows converging on the horizon.</summary>
+    public static void Field(SKCanvas c, SceneStyle style, ForgeRandom rng)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var left = rng.Range(80, 700);
+        var width = rng.Range(420, 700);
+        var bottom = horizon + (Backdrop.H - horizon) * 0.55f;
+        using var field = new SKPath();
+        field.AddPoly([new(left + 60, horizon + 18), new(left + width - 60, horizon + 18), new(left + width + 80, bottom), new(left - 80, bottom)]);
+        var crop = rng.Chance(0.5) ? Hex("#C9A66B") : Hex("#B5CC5A");
+        Backdrop.FillPath(c, field, Lighter(crop, 0.15f), crop);
+        c.Save();
+        c.ClipPath(field, antialias: true);
+        for (var i = 0; i <= 14; i++)
+        {
+            var t = i / 14f;
+            var top = new SKPoint(left + 60 + (width - 120) * t, horizon + 18);
+            var foot = new SKPoint(left - 80 + (width + 160) * t, bottom);
+            using var row = Ink.Stroke(Alpha(Darker(crop, 0.35f), 0.45f), 3);
+            c.DrawLine(top, foot, row);
+        }
+        c.Restore();
+    }
+
+    /// <summary>A grassy mound rising at a bottom corner of the foreground.</summary>
+    public static void Mound(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var left = style.ShadowSide < 0;
+        var cx = left ? rng.Range(-120, 150) : rng.Range(1390, 1660);
+        using var mound = new SKPath();
+        mound.AddOval(new SKRect(cx - 420, Backdrop.H - 150, cx + 420, Backdrop.H + 260));
+        ink.Body(mound, Hex("#7CC25A"), 3f, 0.18f);
+        Backdrop.Tufts(ink.Canvas, mound, Alpha(Hex("#2F7A34"), 0.5f), 160, style.Horizon * Backdrop.H, rng);
     }
 }

@@ -33,7 +33,7 @@ internal static class MeadowProps
         }
     }
 
-    private static void Tree(Ink ink, Prop p)
+    internal static void Tree(Ink ink, Prop p)
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.36f);
@@ -71,7 +71,7 @@ internal static class MeadowProps
         ink.Line(x, y - s * 0.85f, x, y - s * 0.3f, Alpha(Darker(p.Color, 0.3f), 0.6f), 2);
     }
 
-    private static void Bush(Ink ink, Prop p)
+    internal static void Bush(Ink ink, Prop p)
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.75f, 0.22f);
@@ -92,7 +92,7 @@ internal static class MeadowProps
         }
     }
 
-    private static void Fence(Ink ink, Prop p)
+    internal static void Fence(Ink ink, Prop p)
     {
         float x = p.X, y = p.Y, s = p.Size;
         var w = s * 2.2f;

@@ -72,10 +72,21 @@ public sealed class MeadowTheme : Theme
         using var ground = new SKPath();
         ground.AddRect(new SKRect(-5, horizon + 14, Backdrop.W + 5, Backdrop.H + 5));
         Backdrop.FillPath(c, ground, Hex("#86C35A"), Hex("#4E9A3E"));
-        MeadowGround.Path(c, style, rng);
-        if (style.Layout % 2 == 1)
+        if (style.Has(2))
+        {
+            MeadowGround.Field(c, style, rng);
+        }
+        if (!style.Has(0))
+        {
+            MeadowGround.Path(c, style, rng);
+        }
+        if (style.Has(1))
         {
             MeadowGround.Pond(ink, style, rng);
+        }
+        if (style.Has(3))
+        {
+            MeadowGround.Mound(ink, style, rng);
         }
         Backdrop.Stipple(c, ground, Alpha(Hex("#2F6B2A"), 0.16f), 900, 1.5f, 4.5f, rng);
         Backdrop.Stipple(c, ground, Alpha(Hex("#D8F08A"), 0.18f), 500, 1.5f, 3.5f, rng);
@@ -99,6 +110,8 @@ public sealed class MeadowTheme : Theme
         }
         c.Restore();
     }
+
+    public override IReadOnlyList<SKRect> Keepouts(SceneStyle style) => style.Has(1) ? [MeadowGround.PondRect(style)] : [];
 
     public override void DrawProp(Ink ink, Prop prop) => MeadowProps.Draw(ink, prop);
 

@@ -1,0 +1,60 @@
+using Pelvaro.AssetForge.Core;
+using SkiaSharp;
+using static Pelvaro.AssetForge.Core.Shade;
+
+namespace Pelvaro.AssetForge.Scenes.Seaside;
+
+/// <summary>Backdrop features of the beach: a wooden jetty, shore rocks and grassy dunes.</summary>
+internal static class SeasideGround
+{
+    public static void Jetty(Ink ink, float horizon, float shore, ForgeRandom rng)
+    {
+        var x = rng.Range(250, 1250);
+        var farY = horizon + (shore - horizon) * 0.3f;
+        var plank = Hex("#B07A45");
+        for (var i = 0; i < 6; i++)
+        {
+            var t = i / 5f;
+            var y = farY + (shore + 30 - farY) * t;
+            var half = 18 + 40 * t;
+            var px = x + 60 * t;
+            ink.Line(px - half, y, px - half, y + 10 + 26 * t, Darker(plank, 0.4f), 3 + 3 * t);
+            ink.Line(px + half, y, px + half, y + 10 + 26 * t, Darker(plank, 0.4f), 3 + 3 * t);
+        }
+        ink.Poly(plank, 2.5f, new(x - 18, farY), new(x + 18, farY), new(x + 60 + 58, shore + 30), new(x + 60 - 58, shore + 30));
+        for (var i = 1; i < 12; i++)
+        {
+            var t = i / 12f;
+            var y = farY + (shore + 30 - farY) * t;
+            var half = 18 + 40 * t;
+            ink.Line(x + 60 * t - half, y, x + 60 * t + half, y, Alpha(Darker(plank, 0.35f), 0.6f), 1.2f);
+        }
+    }
+
+    public static void Rocks(Ink ink, float shore, bool left, ForgeRandom rng)
+    {
+        var baseX = left ? rng.Range(160, 420) : rng.Range(1120, 1380);
+        for (var i = 0; i < 5; i++)
+        {
+            var r = rng.Range(20, 48);
+            var x = baseX + rng.Range(-110, 110);
+            var y = shore + rng.Range(-6, 18);
+            using var rock = new SKPath();
+            rock.AddOval(new SKRect(x - r, y - r * 0.8f, x + r, y + r * 0.3f));
+            ink.Body(rock, Mix(Hex("#8D99AE"), Hex("#6C757D"), rng.Range(0, 1)), 2.5f, 0.35f);
+            ink.Gloss(x, y - r * 0.45f, r * 0.8f, r * 0.4f, 0.3f);
+            ink.Curve(Alpha(Hex("#4A5568"), 0.6f), 1.5f, new(x - r * 0.3f, y - r * 0.5f), new(x - r * 0.1f, y - r * 0.2f), new(x + r * 0.1f, y - r * 0.1f));
+            ink.Oval(new SKRect(x - r * 1.1f, y + r * 0.15f, x + r * 1.1f, y + r * 0.4f), Alpha(SKColors.White, 0.6f), 0);
+        }
+    }
+
+    public static void Dunes(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var left = style.ShadowSide > 0;
+        var cx = left ? rng.Range(-100, 120) : rng.Range(1420, 1640);
+        using var dune = new SKPath();
+        dune.AddOval(new SKRect(cx - 380, Backdrop.H - 130, cx + 380, Backdrop.H + 240));
+        ink.Body(dune, Hex("#F1D39C"), 2.5f, 0.15f);
+        Backdrop.Tufts(ink.Canvas, dune, Alpha(Hex("#6A994E"), 0.8f), 70, style.Horizon * Backdrop.H, rng);
+    }
+}
