@@ -121,8 +121,8 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
         {
             for (var y = b; y < t; y++)
             {
-                var (a, b) = (before.At(x, y), after.At(x, y));
-                changed += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 90 ? 1 : 0;
+                var (was, now) = (before.At(x, y), after.At(x, y));
+                changed += Math.Abs(was.R - now.R) + Math.Abs(was.G - now.G) + Math.Abs(was.B - now.B) > 90 ? 1 : 0;
             }
         }
 
