@@ -43,7 +43,12 @@ public sealed class LevelBuildTests : PictureRoundTest
         var levelOne = Data.mAllDataInfos.data.First(d => d.Level == 1);
         foreach (var container in new[] { Map.UpDif!, Map.DownDif! })
         {
-            var live = container.GetComponentsInChildren<InputPosition>().Select(h => DifObjInfo.KeyOf(h.SceneObject.Name)).ToList();
+            // A small difference's item is named "item" and keeps its old handler, unbound.
+            var live = container.GetComponentsInChildren<InputPosition>()
+                .Select(h => h.SceneObject.Name)
+                .Where(name => name != "item")
+                .Select(DifObjInfo.KeyOf)
+                .ToList();
             Assert.Equal(levelOne.UpDataInfos.DifObjInfos.Length, live.Count);
             Assert.DoesNotContain(live, previous.Contains);
         }

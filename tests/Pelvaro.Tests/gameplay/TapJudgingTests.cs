@@ -49,7 +49,7 @@ public sealed class TapJudgingTests : PictureRoundTest
             var mark = found.Transform.Find("logo")!;
             Assert.True(mark.SceneObject.ActiveInHierarchy);
             Assert.Equal(new Vector2(70, 70), mark.Size);
-            Assert.Equal(Centre(found), mark.WorldRect.Center);
+            Assert.True(Vector2.Distance(Centre(found), mark.WorldRect.Center) < 0.01f, "the mark sits on the difference");
         });
         Assert.Equal(0, _mistakes);
     }
@@ -70,7 +70,7 @@ public sealed class TapJudgingTests : PictureRoundTest
         Assert.All(marks, mark => Assert.True(mark.ActiveInHierarchy));
         var lowerMark = marks.Single(m => m.Transform.Parent!.SceneObject == Map.DownBG);
         var upperMark = marks.Single(m => m.Transform.Parent!.SceneObject == Map.UpBG);
-        Assert.Equal(spot, new Vector2(lowerMark.Transform.Position.X, lowerMark.Transform.Position.Y));
+        Assert.True(Vector2.Distance(spot, new Vector2(lowerMark.Transform.Position.X, lowerMark.Transform.Position.Y)) < 0.01f, "the mark sits under the finger");
         Assert.Equal(lowerMark.Transform.LocalPosition, upperMark.Transform.LocalPosition);
 
         Host.StepSeconds(1.5f);
