@@ -51,6 +51,7 @@ public sealed partial class MapMgr : MonoSingleton<MapMgr>
         DownDif = DownBG?.Transform.Find("DifferenteInfo")?.SceneObject;
         FitToScreen(UpBgMask);
         FitToScreen(DownBgMask);
+        _fittedScreen = ScreenSize;
     }
 
     // The masks are authored for a 720 by 1280 screen.
