@@ -49,12 +49,12 @@ public sealed class CoroutineScheduler
 
     internal void Resume()
     {
-        // Routines started during this pass already ran their first step.
+        // Routines started during this pass, or earlier in this frame, already ran a step.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var coroutine = _running[i];
-            if (!coroutine.IsFinished && coroutine.Kind != WaitKind.EndOfFrame && coroutine.IsReady(_time))
+            if (!coroutine.IsFinished && coroutine.Kind != WaitKind.EndOfFrame && coroutine.LastStepFrame != _time.FrameCount && coroutine.IsReady(_time))
             {
                 coroutine.Step(_time, this);
             }

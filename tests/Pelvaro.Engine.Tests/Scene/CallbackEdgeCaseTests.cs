@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.Tweening;
+
+namespace Pelvaro.Engine.Tests.Scene;
+
+/// <summary>Lifecycle, coroutine and tween callbacks that change the world they are called from.</summary>
+public sealed class CallbackEdgeCaseTests : IDisposable
+{
+    private readonly TestHost _test = new();
+
+    private sealed class Runner : Component
+    {
+        public Func<IEnumerator>? OnStart { get; set; }
+
+        public Func<IEnumerator>? OnFirstUpdate { get; set; }
+
+        protected internal override void Start()
+        {
+            if (OnStart is { } routine)
+            {
+                StartCoroutine(routine());
+            }
+        }
+
+        protected internal override void Update()
+        {
+            if (OnFirstUpdate is { } routine)
+            {
+                OnFirstUpdate = null;
+                StartCoroutine(routine());
+            }
+        }
+    }
+
+    private sealed class HidesItselfOnEnable : Component
+    {
+        protected internal override void OnEnable() => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_routine_that_stops_or_destroys_its_owner_and_then_ends_finishes_quietly()
+    {
+        var stopper = new SceneObject("stopper").AddComponent<Runner>();
+        var destroyer = new SceneObject("destroyer").AddComponent<Runner>();
+        var stopping = stopper.StartCoroutine(StopsItself(stopper));
+        var destroying = destroyer.StartCoroutine(DestroysItsOwner(destroyer));
+
+        _test.Frames(2);
+
+        Assert.True(stopping.IsFinished);
+        Assert.True(destroying.IsFinished);
+        Assert.True(destroyer.SceneObject.IsDestroyed);
+
+        static IEnumerator StopsItself(Component owner)
+        {
+            yield return null;
+            owner.StopAllCoroutines();
+        }
+
+        static IEnumerator DestroysItsOwner(Component owner)
+        {
+            yield return null;
+            SceneObject.DestroyImmediate(owner.SceneObject);
+        }
+    }
+
+    [Fact]
+    public void Yielding_null_from_a_routine_started_in_Start_or_Update_resumes_on_the_next_frame()
+    {
+        var frames = new List<string>();
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        runner.OnStart = () => Record("start");
+        runner.OnFirstUpdate = () => Record("update");
+
+        _test.Frames(2);
+
+        Assert.Equal(["start@1", "update@1", "start@2", "update@2"], frames);
+
+        IEnumerator Record(string label)
+        {
+            frames.Add($"{label}@{_test.Runtime.Time.FrameCount}");
+            yield return null;
+            frames.Add($"{label}@{_test.Runtime.Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void Completing_tweens_whose_callbacks_start_new_tweens_does_not_break_the_kill()
+    {
+        var box = new SceneObject("box").Transform;
+        var chained = 0;
+        box.ScaleTo(2, 1).OnComplete(() => box.MoveXTo(100, 1).OnComplete(() => chained++));
+        box.LocalMoveYTo(50, 1).OnComplete(() => box.ScaleTo(3, 1));
+
+        Assert.Equal(2, box.KillTweens(complete: true));
+
+        Assert.Equal(new Vector3(2, 2, 2), box.LocalScale);
+        Assert.Equal(50, box.LocalPosition.Y);
+        _test.Host.StepSeconds(1.1f);
+        Assert.Equal(1, chained);
+        Assert.Equal(100, box.Position.X, 3);
+        Assert.Equal(new Vector3(3, 3, 3), box.LocalScale);
+    }
+
+    [Fact]
+    public void An_object_that_hides_itself_while_waking_keeps_its_children_inactive()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var childRecorder = child.AddComponent<RecordingComponent>();
+        parent.AddComponent<HidesItselfOnEnable>();
+
+        parent.SetActive(true);
+        _test.Frames();
+
+        Assert.False(parent.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(childRecorder.Log);
+    }
+
+    public void Dispose() => _test.Dispose();
+}
