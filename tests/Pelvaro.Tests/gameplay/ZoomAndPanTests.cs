@@ -51,4 +51,21 @@ public sealed class ZoomAndPanTests : PictureRoundTest
         Assert.Equal(Vector3.Zero, Map.UpBG!.Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, Map.DownBG!.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void After_the_pictures_were_hidden_and_shown_again_a_drag_still_pans_them()
+    {
+        Map.UpBG!.Transform.LocalScale = Map.DownBG!.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.Tap(new Vector2(360, 900), restFrames: 0);
+        Pictures.SetActive(false);
+        Host.StepFrames();
+        Pictures.SetActive(true);
+
+        Host.PressAt(new Vector2(360, 900));
+        Host.MoveTo(new Vector2(400, 940), frames: 5);
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(new Vector3(40, 40, 0), Map.UpBG.Transform.LocalPosition);
+        Assert.Equal(Map.UpBG.Transform.LocalPosition, Map.DownBG.Transform.LocalPosition);
+    }
 }
