@@ -48,7 +48,10 @@ public sealed class SceneDirector
         }
     }
 
-    /// <summary>Runs at the end of the frame: activates the first load that is ready.</summary>
+    /// <summary>
+    /// Runs at the end of the frame: activates the first load that is ready. Loads asked for
+    /// before it are dropped unfinished; finishing later, they would undo the newer switch.
+    /// </summary>
     internal void ActivateReady()
     {
         for (var i = 0; i < _loads.Count; i++)
@@ -56,7 +59,7 @@ public sealed class SceneDirector
             var load = _loads[i];
             if (load.ReadyToActivate)
             {
-                _loads.RemoveAt(i);
+                _loads.RemoveRange(0, i + 1);
                 Activate(load.SceneName);
                 load.Complete();
                 return;

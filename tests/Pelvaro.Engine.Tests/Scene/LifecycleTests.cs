@@ -110,5 +110,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("Next", _test.Runtime.ActiveScene.Name);
     }
 
+    [Fact]
+    public void A_newer_scene_switch_is_not_undone_by_an_older_load_still_in_progress()
+    {
+        var built = new List<string>();
+        _test.Runtime.Scenes.Register("Slow", _ => built.Add("Slow"));
+        _test.Runtime.Scenes.Register("Quick", _ => built.Add("Quick"));
+        var slow = _test.Runtime.Scenes.LoadSceneAsync("Slow");
+        slow.ProgressPerFrame = 0.2f;
+        _test.Frames();
+
+        _test.Runtime.Scenes.LoadScene("Quick");
+        _test.Frames(10);
+
+        Assert.Equal(["Quick"], built);
+        Assert.Equal("Quick", _test.Runtime.ActiveScene.Name);
+    }
+
     public void Dispose() => _test.Dispose();
 }
