@@ -24,11 +24,13 @@ public sealed class CoroutineScheduler
             throw new InvalidOperationException($"Coroutine couldn't be started because '{owner.SceneObject.Name}' is inactive.");
         }
 
+        // Listed before the first step, so that a step which hides or destroys the owner stops it.
         var coroutine = new Coroutine(owner, routine);
+        _running.Add(coroutine);
         coroutine.Step(_time, this);
-        if (!coroutine.IsFinished)
+        if (coroutine.IsFinished)
         {
-            _running.Add(coroutine);
+            _running.Remove(coroutine);
         }
 
         return coroutine;

@@ -67,6 +67,30 @@ public sealed class CallbackEdgeCaseTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_whose_first_step_hides_or_destroys_its_owner_never_resumes()
+    {
+        var log = new List<string>();
+        var hidden = new SceneObject("hidden").AddComponent<Runner>();
+        var destroyed = new SceneObject("destroyed").AddComponent<Runner>();
+        var hiding = hidden.StartCoroutine(EndsOwner(() => hidden.SceneObject.SetActive(false), "hidden"));
+        var destroying = destroyed.StartCoroutine(EndsOwner(() => SceneObject.DestroyImmediate(destroyed.SceneObject), "destroyed"));
+
+        _test.Frames(2);
+
+        Assert.Empty(log);
+        Assert.True(hiding.IsFinished);
+        Assert.True(destroying.IsFinished);
+        Assert.Equal(0, _test.Runtime.Coroutines.RunningCount);
+
+        IEnumerator EndsOwner(Action end, string label)
+        {
+            end();
+            yield return null;
+            log.Add(label);
+        }
+    }
+
+    [Fact]
     public void Yielding_null_from_a_routine_started_in_Start_or_Update_resumes_on_the_next_frame()
     {
         var frames = new List<string>();
