@@ -70,10 +70,11 @@ public sealed class SceneDirector
     /// <summary>Builds a scene right now, replacing the active one (hosts use it for the first scene).</summary>
     public void Activate(string name)
     {
+        // Until empty: an OnDestroy may make new objects in the scene being torn down.
         var old = _runtime.ActiveScene;
-        foreach (var root in old.Roots.ToArray())
+        while (old.Roots.Count > 0)
         {
-            SceneObject.DestroyImmediate(root);
+            SceneObject.DestroyImmediate(old.Roots[0]);
         }
 
         var scene = _runtime.ReplaceActiveScene(name);

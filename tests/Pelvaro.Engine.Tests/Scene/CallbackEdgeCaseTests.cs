@@ -128,6 +128,26 @@ public sealed class CallbackEdgeCaseTests : IDisposable
         Assert.Equal(new Vector3(3, 3, 3), box.LocalScale);
     }
 
+    private sealed class LeavesAnObjectBehind : Component
+    {
+        public RecordingComponent? Left { get; private set; }
+
+        protected internal override void OnDestroy() => Left = new SceneObject("left behind").AddComponent<RecordingComponent>();
+    }
+
+    [Fact]
+    public void An_object_made_while_the_old_scene_is_torn_down_goes_with_it()
+    {
+        _test.Runtime.Scenes.Register("Next", _ => { });
+        var leaver = new SceneObject("leaver").AddComponent<LeavesAnObjectBehind>();
+
+        _test.Runtime.Scenes.LoadScene("Next");
+        _test.Frames(2);
+
+        Assert.True(leaver.Left!.SceneObject.IsDestroyed);
+        Assert.DoesNotContain("c:Update", leaver.Left.Log);
+    }
+
     [Fact]
     public void An_object_that_hides_itself_while_waking_keeps_its_children_inactive()
     {
