@@ -56,7 +56,7 @@ public sealed class CoroutineScheduler
         for (var i = 0; i < count; i++)
         {
             var coroutine = _running[i];
-            if (!coroutine.IsFinished && coroutine.Kind != WaitKind.EndOfFrame && coroutine.LastStepFrame != _time.FrameCount && coroutine.IsReady(_time))
+            if (!coroutine.IsFinished && coroutine.LastStepFrame != _time.FrameCount && coroutine.IsReady(_time))
             {
                 coroutine.Step(_time, this);
             }

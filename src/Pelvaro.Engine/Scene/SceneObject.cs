@@ -131,6 +131,4 @@ public sealed partial class SceneObject
             child.SceneObject.SetActiveInHierarchy(ActiveInHierarchy && child.SceneObject._activeSelf);
         }
     }
-
-    internal void MarkDestroyed() => IsDestroyed = true;
 }
