@@ -148,6 +148,40 @@ public sealed class CallbackEdgeCaseTests : IDisposable
         Assert.DoesNotContain("c:Update", leaver.Left.Log);
     }
 
+    private sealed class Rearranger : Component
+    {
+        public Component? ToDestroy { get; set; }
+
+        public List<string> Log { get; } = [];
+
+        protected internal override void Update()
+        {
+            if (ToDestroy is not null)
+            {
+                SceneObject.DestroyImmediate(ToDestroy);
+                ToDestroy = null;
+                SceneObject.AddComponent<RecordingComponent>().Log = Log;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_added_during_Update_starts_next_frame_and_one_destroyed_then_is_not_updated()
+    {
+        var target = new SceneObject("target");
+        var rearranger = target.AddComponent<Rearranger>();
+        var doomed = target.AddComponent<RecordingComponent>();
+        doomed.Log = rearranger.Log;
+        doomed.Label = "doomed";
+        _test.Frames();
+        rearranger.Log.Clear();
+        rearranger.ToDestroy = doomed;
+
+        _test.Frames(2);
+
+        Assert.Equal(["doomed:OnDisable", "doomed:OnDestroy", "c:Start", "c:Update", "c:LateUpdate"], rearranger.Log);
+    }
+
     [Fact]
     public void An_object_that_hides_itself_while_waking_keeps_its_children_inactive()
     {
