@@ -39,6 +39,11 @@ public sealed class CallbackEdgeCaseTests : IDisposable
         protected internal override void OnEnable() => SceneObject.SetActive(false);
     }
 
+    private sealed class ShowsItselfOnDisable : Component
+    {
+        protected internal override void OnDisable() => SceneObject.SetActive(true);
+    }
+
     [Fact]
     public void A_routine_that_stops_or_destroys_its_owner_and_then_ends_finishes_quietly()
     {
@@ -198,6 +203,25 @@ public sealed class CallbackEdgeCaseTests : IDisposable
         Assert.False(parent.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
         Assert.Empty(childRecorder.Log);
+    }
+
+    [Fact]
+    public void An_object_that_shows_itself_again_while_hiding_stays_whole()
+    {
+        var parent = new SceneObject("parent");
+        parent.AddComponent<ShowsItselfOnDisable>();
+        var sibling = parent.AddComponent<RecordingComponent>();
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        _test.Frames();
+
+        parent.SetActive(false);
+        _test.Frames();
+
+        Assert.True(parent.ActiveInHierarchy);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.True(sibling.IsActiveAndEnabled);
+        Assert.DoesNotContain("c:OnDisable", sibling.Log);
     }
 
     public void Dispose() => _test.Dispose();
