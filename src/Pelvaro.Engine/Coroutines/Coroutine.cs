@@ -29,6 +29,9 @@ public sealed class Coroutine
 
     internal object? Waiting { get; private set; }
 
+    /// <summary>The frame of the last step; a routine is never resumed twice in one frame.</summary>
+    internal int LastStepFrame { get; private set; } = -1;
+
     public void Stop()
     {
         IsFinished = true;
@@ -51,18 +54,22 @@ public sealed class Coroutine
     /// <summary>Runs the routine until its next wait.</summary>
     internal void Step(Timing.FrameTime time, CoroutineScheduler scheduler)
     {
+        LastStepFrame = time.FrameCount;
         while (!IsFinished && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
-            {
-                _stack.Pop();
-                continue;
-            }
+            var moved = top.MoveNext();
 
+            // The step may have stopped this routine (directly or by destroying its owner).
             if (IsFinished)
             {
                 return;
+            }
+
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
             }
 
             switch (top.Current)

@@ -24,11 +24,13 @@ public sealed class CoroutineScheduler
             throw new InvalidOperationException($"Coroutine couldn't be started because '{owner.SceneObject.Name}' is inactive.");
         }
 
+        // Listed before the first step, so that a step which hides or destroys the owner stops it.
         var coroutine = new Coroutine(owner, routine);
+        _running.Add(coroutine);
         coroutine.Step(_time, this);
-        if (!coroutine.IsFinished)
+        if (coroutine.IsFinished)
         {
-            _running.Add(coroutine);
+            _running.Remove(coroutine);
         }
 
         return coroutine;
@@ -49,12 +51,12 @@ public sealed class CoroutineScheduler
 
     internal void Resume()
     {
-        // Routines started during this pass already ran their first step.
+        // Routines started during this pass, or earlier in this frame, already ran a step.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var coroutine = _running[i];
-            if (!coroutine.IsFinished && coroutine.Kind != WaitKind.EndOfFrame && coroutine.IsReady(_time))
+            if (!coroutine.IsFinished && coroutine.LastStepFrame != _time.FrameCount && coroutine.IsReady(_time))
             {
                 coroutine.Step(_time, this);
             }

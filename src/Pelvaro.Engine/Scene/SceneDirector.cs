@@ -48,7 +48,10 @@ public sealed class SceneDirector
         }
     }
 
-    /// <summary>Runs at the end of the frame: activates the first load that is ready.</summary>
+    /// <summary>
+    /// Runs at the end of the frame: activates the first load that is ready. Loads asked for
+    /// before it are dropped unfinished; finishing later, they would undo the newer switch.
+    /// </summary>
     internal void ActivateReady()
     {
         for (var i = 0; i < _loads.Count; i++)
@@ -56,7 +59,7 @@ public sealed class SceneDirector
             var load = _loads[i];
             if (load.ReadyToActivate)
             {
-                _loads.RemoveAt(i);
+                _loads.RemoveRange(0, i + 1);
                 Activate(load.SceneName);
                 load.Complete();
                 return;
@@ -67,10 +70,11 @@ public sealed class SceneDirector
     /// <summary>Builds a scene right now, replacing the active one (hosts use it for the first scene).</summary>
     public void Activate(string name)
     {
+        // Until empty: an OnDestroy may make new objects in the scene being torn down.
         var old = _runtime.ActiveScene;
-        foreach (var root in old.Roots.ToArray())
+        while (old.Roots.Count > 0)
         {
-            SceneObject.DestroyImmediate(root);
+            SceneObject.DestroyImmediate(old.Roots[0]);
         }
 
         var scene = _runtime.ReplaceActiveScene(name);

@@ -168,7 +168,10 @@ public sealed partial class SceneObject
     {
         foreach (var component in _components.ToArray())
         {
-            component.Deactivate();
+            if (!ActiveInHierarchy)
+            {
+                component.Deactivate();
+            }
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class SceneObject
         target.SceneObject.RemoveComponent(target);
     }
 
-    /// <summary>Keeps a root object (and its children) alive when the active scene changes.</summary>
+    /// <summary>Keeps the object's whole tree, from its root down, alive when the active scene changes.</summary>
     public static void DontDestroyOnLoad(SceneObject target)
     {
         var root = target;

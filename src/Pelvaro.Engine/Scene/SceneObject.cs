@@ -124,11 +124,11 @@ public sealed partial class SceneObject
             DeactivateComponents();
         }
 
+        // A component's OnEnable or OnDisable may have switched this object again: follow its
+        // current state, not the one this call started with.
         foreach (var child in Transform.Children.ToArray())
         {
-            child.SceneObject.SetActiveInHierarchy(active && child.SceneObject._activeSelf);
+            child.SceneObject.SetActiveInHierarchy(ActiveInHierarchy && child.SceneObject._activeSelf);
         }
     }
-
-    internal void MarkDestroyed() => IsDestroyed = true;
 }

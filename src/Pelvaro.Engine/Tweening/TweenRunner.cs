@@ -22,9 +22,12 @@ public sealed class TweenRunner
     /// <summary>Kills every tween of a transform, leaving it where it is.</summary>
     public int KillAll(RectTransform target, bool complete = false)
     {
+        // Indexed to the count at the call: completion callbacks may start new tweens.
         var killed = 0;
-        foreach (var tween in _tweens)
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = _tweens[i];
             if (tween.Target == target && tween.IsActive)
             {
                 tween.Kill(complete);

@@ -53,6 +53,13 @@ public sealed partial class GameManager
         tweener = particle.Transform.LocalMoveTo(target, HintFlightSeconds).SetEase(Ease.OutCubic).OnComplete(() =>
         {
             particle.Hide();
+
+            // Tweens play on while the pictures are hidden, but routines cannot start there.
+            if (!IsActiveAndEnabled)
+            {
+                return;
+            }
+
             mark.Show();
             StartCoroutine(HideLater(HintMarkSeconds, mark));
         });

@@ -46,7 +46,8 @@ public sealed partial class GameManager
             Pinch(input, upper);
         }
 
-        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began && _follow is null)
+        // Hiding the pictures stops the loop with the object's other routines; the next touch restarts it.
+        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began && _follow is not { IsFinished: false })
         {
             _follow = StartCoroutine(MoveUI());
         }
@@ -120,6 +121,4 @@ public sealed partial class GameManager
         VecY = Math.Clamp(p.Y, yMinValue, yMaxValue);
         transform.LocalPosition = new Vector3(VecX, VecY, transform.LocalPosition.Z);
     }
-
-    private void StopFollowing() => _follow = null;
 }

@@ -59,11 +59,7 @@ public sealed partial class GameManager : Component
         RegisterHooks(add: true);
     }
 
-    protected override void OnDestroy()
-    {
-        RegisterHooks(add: false);
-        StopFollowing();
-    }
+    protected override void OnDestroy() => RegisterHooks(add: false);
 
     private void CollectGuideObjects()
     {

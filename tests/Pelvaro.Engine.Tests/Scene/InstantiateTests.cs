@@ -65,5 +65,36 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(new Vector3(10, 10, 0), stays.Transform.Position);
     }
 
+    [Fact]
+    public void Copies_of_inactive_trees_and_disabled_components_wake_only_when_shown_and_enabled()
+    {
+        var original = new SceneObject("original");
+        var hiddenChild = new SceneObject("hidden");
+        hiddenChild.Transform.SetParent(original.Transform);
+        hiddenChild.AddComponent<RecordingComponent>();
+        hiddenChild.SetActive(false);
+        original.AddComponent<RecordingComponent>().Enabled = false;
+        var closed = new SceneObject("closed");
+        closed.SetActive(false);
+
+        var copy = SceneObject.Instantiate(original, closed.Transform);
+        var root = copy.GetComponent<RecordingComponent>()!;
+        var child = copy.Transform.Find("hidden")!.SceneObject.GetComponent<RecordingComponent>()!;
+        root.Log = [];
+        child.Log = root.Log;
+        child.Label = "child";
+        _test.Frames();
+        Assert.Empty(root.Log);
+
+        closed.SetActive(true);
+        _test.Frames();
+        Assert.Equal(["c:Awake"], root.Log);
+        Assert.False(root.Enabled);
+
+        child.SceneObject.SetActive(true);
+        Assert.Equal(["c:Awake", "child:Awake", "child:OnEnable"], root.Log);
+        Assert.False(hiddenChild.ActiveSelf);
+    }
+
     public void Dispose() => _test.Dispose();
 }

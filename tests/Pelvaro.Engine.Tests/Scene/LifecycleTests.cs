@@ -110,5 +110,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("Next", _test.Runtime.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Keeping_a_child_keeps_its_whole_tree_and_a_moved_object_goes_with_its_new_parents_scene()
+    {
+        _test.Runtime.Scenes.Register("Next", _ => { });
+        var kept = new SceneObject("kept");
+        var keptChild = new SceneObject("kept child");
+        keptChild.Transform.SetParent(kept.Transform);
+        SceneObject.DontDestroyOnLoad(keptChild);
+        var joining = new SceneObject("joining");
+        joining.Transform.SetParent(kept.Transform);
+        var scene = new SceneObject("scene");
+        var leaving = new SceneObject("leaving");
+        leaving.Transform.SetParent(kept.Transform);
+        leaving.Transform.SetParent(scene.Transform);
+
+        _test.Runtime.Scenes.LoadScene("Next");
+        _test.Frames();
+
+        Assert.All([kept, keptChild, joining], o => Assert.False(o.IsDestroyed));
+        Assert.Same(_test.Runtime.PersistentScene, joining.Scene);
+        Assert.True(leaving.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_newer_scene_switch_is_not_undone_by_an_older_load_still_in_progress()
+    {
+        var built = new List<string>();
+        _test.Runtime.Scenes.Register("Slow", _ => built.Add("Slow"));
+        _test.Runtime.Scenes.Register("Quick", _ => built.Add("Quick"));
+        var slow = _test.Runtime.Scenes.LoadSceneAsync("Slow");
+        slow.ProgressPerFrame = 0.2f;
+        _test.Frames();
+
+        _test.Runtime.Scenes.LoadScene("Quick");
+        _test.Frames(10);
+
+        Assert.Equal(["Quick"], built);
+        Assert.Equal("Quick", _test.Runtime.ActiveScene.Name);
+    }
+
     public void Dispose() => _test.Dispose();
 }

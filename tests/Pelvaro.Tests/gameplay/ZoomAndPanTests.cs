@@ -51,4 +51,57 @@ public sealed class ZoomAndPanTests : PictureRoundTest
         Assert.Equal(Vector3.Zero, Map.UpBG!.Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, Map.DownBG!.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void After_the_pictures_were_hidden_and_shown_again_a_drag_still_pans_them()
+    {
+        Map.UpBG!.Transform.LocalScale = Map.DownBG!.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.Tap(new Vector2(360, 900), restFrames: 0);
+        Pictures.SetActive(false);
+        Host.StepFrames();
+        Pictures.SetActive(true);
+
+        Host.PressAt(new Vector2(360, 900));
+        Host.MoveTo(new Vector2(400, 940), frames: 5);
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(new Vector3(40, 40, 0), Map.UpBG.Transform.LocalPosition);
+        Assert.Equal(Map.UpBG.Transform.LocalPosition, Map.DownBG.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Lifting_the_first_finger_mid_pinch_and_touching_again_starts_a_new_pinch_without_a_jump()
+    {
+        Host.PressAt(new Vector2(260, 320));
+        Host.BeginPinch(new Vector2(460, 320));
+        Host.PinchBy(50);
+        Host.Touches.Up(0);
+        Host.StepFrames(2);
+
+        Host.Touches.Down(0, new Vector2(100, 320));
+        Host.StepFrames(3);
+
+        Assert.Equal(1.5f, UpperScale.X, 3);
+        Assert.Equal(UpperScale, LowerScale);
+    }
+
+    [Fact]
+    public void Zooming_out_from_a_corner_pulls_both_pictures_back_inside_the_smaller_bounds()
+    {
+        var size = Map.UpBG!.Transform.Rect.Size;
+        Map.UpBG.Transform.LocalScale = Map.DownBG!.Transform.LocalScale = new Vector3(3, 3, 1);
+        Host.PressAt(new Vector2(360, 900));
+        Host.MoveTo(new Vector2(3000, 3000), frames: 5);
+        Host.StepSeconds(0.1f);
+        Assert.Equal(size.X, Map.UpBG.Transform.LocalPosition.X, 3);
+
+        Host.BeginPinch(new Vector2(3000, 2800));
+        Host.PinchBy(-150);
+        Host.EndPinch();
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(1.5f, UpperScale.X, 3);
+        Assert.Equal(new Vector3(size.X / 4, size.Y / 4, 0), Map.UpBG.Transform.LocalPosition);
+        Assert.Equal(Map.UpBG.Transform.LocalPosition, Map.DownBG.Transform.LocalPosition);
+    }
 }
