@@ -1,4 +1,5 @@
 using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -16,6 +17,24 @@ public sealed class GameRoot : Component
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
+        ShowCatalogueError();
+    }
+
+    // Without a catalogue no level can be played: say so on screen, not only in the log.
+    private static void ShowCatalogueError()
+    {
+        if (GameData.GetInstance()!.CatalogueError is not { } error)
+        {
+            return;
+        }
+
+        UIMgr.OpenUI(UIPanel.CommonPanel);
+        var panels = UIManager.GetInstance()!.UIPanels;
+        if (panels.TryPeek(out var dialog) && dialog is CommonPanel
+            && GameTool.FindTheChild(dialog.SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
+        {
+            message.Value = error;
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -6,41 +6,46 @@ using Pelvaro.Tests.Framework.Panels;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class GameRootTests : HostedTest
+/// <summary>The game's scene on its real templates, over a catalogue of the test's choice.</summary>
+public abstract class GameSceneTest : HostedTest
 {
-    public GameRootTests()
+    protected GameSceneTest(string? catalogue)
     {
         JournalPanel.Journal.Clear();
         UseAssets(
-            ("Resources/Scenes/GameScene.prefab.json", File.ReadAllText(RepoAsset("Resources/Scenes/GameScene.prefab.json"))),
+            Built("Resources/Scenes/GameScene.prefab.json"),
             ("Resources/UIPrefab/UIPanels/MainPanel.prefab.json", """{ "name": "MainPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""),
-            BuiltAsset("Resources/Scenes/GameObject.prefab.json"),
-            BuiltAsset("Resources/CommomUI/Commom/Commom.png"),
-            BuiltAsset("Resources/CommomUI/Commom/Commom.atlas.json"),
-            BuiltAsset("Resources/Effects/pre/lizi.prefab.json"),
-            BuiltAsset("Resources/Effects/pre/lizi_spark.png"));
-        LevelCatalogue.LoadTextResource = path => path == LevelCatalogue.ResourcePath ? Fixtures.MapData : null;
+            Built("Resources/UIPrefab/UIPanels/CommonPanel.prefab.json"),
+            Built("Resources/Scenes/GameObject.prefab.json"),
+            Built("Resources/CommomUI/Commom/Commom.png"),
+            Built("Resources/CommomUI/Commom/Commom.atlas.json"),
+            Built("Resources/Effects/pre/lizi.prefab.json"),
+            Built("Resources/Effects/pre/lizi_spark.png"));
+        LevelCatalogue.LoadTextResource = path => path == LevelCatalogue.ResourcePath ? catalogue : null;
         GameScenes.Register(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Frames();
     }
 
-    // The pictures of the game's scene, as the build put them beside the tests.
-    private static (string Path, object Content) BuiltAsset(string path) =>
+    // The game's assets as the build put them beside the tests.
+    private static (string Path, object Content) Built(string path) =>
         (path, File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", path)));
+}
 
-    private static string RepoAsset(string path)
+public sealed class CatalogueErrorTests() : GameSceneTest(catalogue: null)
+{
+    [Fact]
+    public void Without_a_catalogue_the_error_is_logged_and_shown_on_screen()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder!.FullName, "Pelvaro.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return Path.Combine(folder.FullName, "assets", path);
+        Assert.Contains(Log.Errors, line => line.Contains("Data/MapData", StringComparison.Ordinal));
+        Assert.Equal("CommonPanel", UIManager.GetInstance()!.UIPanels.Peek().GetType().Name);
+        Assert.Equal(GameData.GetInstance()!.CatalogueError, Host.ReadText("UICanvas/Panel/CommonPanel/Panel/Message"));
     }
+}
 
+public sealed class GameRootTests() : GameSceneTest(Fixtures.MapData)
+{
     [Fact]
     public void The_root_boots_the_services_in_order_then_opens_the_menu_under_the_loading_screen()
     {
