@@ -8,6 +8,8 @@ namespace Pelvaro.Tests.App;
 
 public sealed class GameRootTests : HostedTest
 {
+    private List<object>? servicesWhileTheCatalogueLoads;
+
     public GameRootTests()
     {
         JournalPanel.Journal.Clear();
@@ -20,7 +22,11 @@ public sealed class GameRootTests : HostedTest
             BuiltAsset("Resources/CommomUI/Commom/Commom.atlas.json"),
             BuiltAsset("Resources/Effects/pre/lizi.prefab.json"),
             BuiltAsset("Resources/Effects/pre/lizi_spark.png"));
-        LevelCatalogue.LoadTextResource = path => path == LevelCatalogue.ResourcePath ? Fixtures.MapData : null;
+        LevelCatalogue.LoadTextResource = path =>
+        {
+            servicesWhileTheCatalogueLoads ??= [.. SingleManager.Singletons, .. SingleManager.MonoSingletons.Cast<object>()];
+            return path == LevelCatalogue.ResourcePath ? Fixtures.MapData : null;
+        };
         GameScenes.Register(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Frames();
@@ -44,6 +50,8 @@ public sealed class GameRootTests : HostedTest
     [Fact]
     public void The_root_boots_the_services_in_order_then_opens_the_menu_under_the_loading_screen()
     {
+        // The saved state and the catalogue are read before any other service exists.
+        Assert.Equal([], servicesWhileTheCatalogueLoads!);
         Assert.Equal([typeof(GameData), typeof(ObjectPoolService)], SingleManager.Singletons.Select(s => s.GetType()));
         Assert.Equal(
             [typeof(ResourcesService), typeof(AudioService), typeof(ScheduleService), typeof(UIManager)],
