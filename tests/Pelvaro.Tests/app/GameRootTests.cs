@@ -22,11 +22,18 @@ public abstract class GameSceneTest : HostedTest
             Built("Resources/CommomUI/Commom/Commom.atlas.json"),
             Built("Resources/Effects/pre/lizi.prefab.json"),
             Built("Resources/Effects/pre/lizi_spark.png"));
-        LevelCatalogue.LoadTextResource = path => path == LevelCatalogue.ResourcePath ? catalogue : null;
+        LevelCatalogue.LoadTextResource = path =>
+        {
+            ServicesWhileTheCatalogueLoads ??= [.. SingleManager.Singletons, .. SingleManager.MonoSingletons.Cast<object>()];
+            return path == LevelCatalogue.ResourcePath ? catalogue : null;
+        };
         GameScenes.Register(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Frames();
     }
+
+    /// <summary>The services that existed when the saved state read the catalogue.</summary>
+    protected List<object>? ServicesWhileTheCatalogueLoads { get; private set; }
 
     // The game's assets as the build put them beside the tests.
     private static (string Path, object Content) Built(string path) =>
@@ -49,6 +56,8 @@ public sealed class GameRootTests() : GameSceneTest(Fixtures.MapData)
     [Fact]
     public void The_root_boots_the_services_in_order_then_opens_the_menu_under_the_loading_screen()
     {
+        // The saved state and the catalogue are read before any other service exists.
+        Assert.Equal([], ServicesWhileTheCatalogueLoads!);
         Assert.Equal([typeof(GameData), typeof(ObjectPoolService)], SingleManager.Singletons.Select(s => s.GetType()));
         Assert.Equal(
             [typeof(ResourcesService), typeof(AudioService), typeof(ScheduleService), typeof(UIManager)],

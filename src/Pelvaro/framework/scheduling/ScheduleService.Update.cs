@@ -23,7 +23,18 @@ public sealed partial class ScheduleService
 
     private static int ToUnits(float seconds) => (int)(seconds * TimerCenter.UnitsPerSecond);
 
-    private static bool RunTimers(List<Data> list, int elapsed, ScheduleType type, string errorFormat)
+    private static bool RunTimers(List<Data> list, int elapsed, ScheduleType type, string errorFormat) =>
+        RunPass(list, elapsed, type, errorFormat, entry => entry.Remain + (entry.Repeat ? entry.Interval : 0) - elapsed);
+
+    // Frame counters start over on a fresh period: there is no overshoot to carry.
+    private bool RunFrames() =>
+        RunPass(Frames, 1, ScheduleType.Frame, FrameError, entry => entry.Repeat ? entry.Interval : entry.Remain - 1);
+
+    /// <summary>
+    /// Advances every live entry by <paramref name="elapsed"/>; a due one gets its next remain from
+    /// <paramref name="remainWhenDue"/> and is stored before its handler runs. Answers whether a dead entry was met.
+    /// </summary>
+    private static bool RunPass(List<Data> list, int elapsed, ScheduleType type, string errorFormat, Func<Data, int> remainWhenDue)
     {
         var metDead = false;
         var count = list.Count;
@@ -38,7 +49,7 @@ public sealed partial class ScheduleService
 
             if (entry.Remain - elapsed <= 0)
             {
-                entry.Remain = entry.Remain + (entry.Repeat ? entry.Interval : 0) - elapsed;
+                entry.Remain = remainWhenDue(entry);
                 entry.Handler = entry.Repeat ? handler : null;
                 list[i] = entry;
                 Call(handler, type, entry.ID, errorFormat);
@@ -47,37 +58,6 @@ public sealed partial class ScheduleService
             {
                 entry.Remain -= elapsed;
                 list[i] = entry;
-            }
-        }
-
-        return metDead;
-    }
-
-    private bool RunFrames()
-    {
-        var metDead = false;
-        var count = Frames.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var entry = Frames[i];
-            if (entry.Handler is not { } handler)
-            {
-                metDead = true;
-                continue;
-            }
-
-            if (entry.Remain - 1 <= 0)
-            {
-                // Frame counters start over on a fresh period: there is no overshoot to carry.
-                entry.Remain = entry.Repeat ? entry.Interval : entry.Remain - 1;
-                entry.Handler = entry.Repeat ? handler : null;
-                Frames[i] = entry;
-                Call(handler, ScheduleType.Frame, entry.ID, FrameError);
-            }
-            else
-            {
-                entry.Remain--;
-                Frames[i] = entry;
             }
         }
 

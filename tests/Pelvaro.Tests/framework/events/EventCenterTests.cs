@@ -81,13 +81,16 @@ public sealed class EventCenterTests : GlobalStateTest
     [Fact]
     public void A_callback_added_twice_runs_twice_and_one_removal_leaves_one()
     {
+        CallBack other = () => _heard.Add("other");
         EventCenter.AddEvent(EventType.UpdateMaxLevel, NoArguments);
+        EventCenter.AddEvent(EventType.UpdateMaxLevel, other);
         EventCenter.AddEvent(EventType.UpdateMaxLevel, NoArguments);
         EventCenter.SendEvent(EventType.UpdateMaxLevel);
         EventCenter.RemoveEvent(EventType.UpdateMaxLevel, NoArguments);
         EventCenter.SendEvent(EventType.UpdateMaxLevel);
 
-        Assert.Equal(["none", "none", "none"], _heard);
+        // The removal takes the copy added last, so the first one still runs before the other.
+        Assert.Equal(["none", "other", "none", "none", "other"], _heard);
     }
 
     [Fact]

@@ -110,6 +110,10 @@ public sealed class ScheduleServiceTests : HostedTest
         Assert.Equal(message, error.Message);
         Assert.Empty(after.Calls);
         Assert.Equal(type == ScheduleType.Frame ? Runtime.Time.RealtimeSinceStartup : 0f, service.mLastFrameRealTime);
+
+        // The spent entry was stored before its call, so it does not come due again.
+        Frames();
+        Assert.Single(after.Calls);
     }
 
     private sealed class Recorder(Pelvaro.Engine.GameRuntime runtime) : IScheduleHandler

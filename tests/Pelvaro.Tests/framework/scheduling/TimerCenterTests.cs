@@ -75,6 +75,22 @@ public sealed class TimerCenterTests : HostedTest
     }
 
     [Fact]
+    public void A_repeating_task_that_removes_itself_from_its_own_call_stays_removed()
+    {
+        var id = 0;
+        id = Timer.AddTimeTask(0, () =>
+        {
+            Record();
+            Timer.RemoveTimerTask(id);
+        }, 0);
+
+        Frames(3);
+
+        Assert.Equal([1], firedOnFrames);
+        Assert.Empty(TimerCenter.GetInstance()!.TimeTasks);
+    }
+
+    [Fact]
     public void A_failing_time_task_stops_the_update_and_comes_due_again_next_frame()
     {
         var calls = 0;
