@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Pelvaro.Framework;
 
 /// <summary>
@@ -27,10 +28,10 @@ public static class DebugUtil
     public static void LogException(Exception exception) => OutputLog(() => EngineLog.Exception(exception));
 
     public static void LogFormat(string format, params object?[] args) =>
-        OutputLog(() => EngineLog.Info(string.Format(format, args)));
+        OutputLog(() => EngineLog.Info(string.Format(CultureInfo.InvariantCulture, format, args)));
 
     public static void LogErrorFormat(string format, params object?[] args) =>
-        OutputLog(() => EngineLog.Error(string.Format(format, args)));
+        OutputLog(() => EngineLog.Error(string.Format(CultureInfo.InvariantCulture, format, args)));
 
     public static void OutputLog(Action? function)
     {

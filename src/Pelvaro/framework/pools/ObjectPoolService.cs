@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
 
@@ -19,7 +20,7 @@ public sealed class ObjectPoolService : Singleton<ObjectPoolService>
         var pool = new ObjectPool(poolName, go, poolCount);
         if (poolDic.ContainsKey(poolName))
         {
-            EngineLog.Error(string.Format("对象池注册失败,该名字: {0} 已占用!", poolName));
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "对象池注册失败,该名字: {0} 已占用!", poolName));
             return false;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Pelvaro.Framework;
 
 public sealed partial class ScheduleService
@@ -72,7 +73,7 @@ public sealed partial class ScheduleService
         }
         catch (Exception e)
         {
-            throw new InvalidOperationException(string.Format(errorFormat, e.Message, handler.GetType().Name), e);
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, errorFormat, e.Message, handler.GetType().Name), e);
         }
     }
 

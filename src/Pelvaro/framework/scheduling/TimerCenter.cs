@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelvaro.App;
 
 namespace Pelvaro.Framework;
@@ -109,7 +110,7 @@ public sealed class TimerCenter : MonoSingleton<TimerCenter>
                 catch (Exception e)
                 {
                     // The task keeps its old state, so it comes due again next frame.
-                    throw new InvalidOperationException(string.Format(errorFormat, handler.GetType().Name), e);
+                    throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, errorFormat, handler.GetType().Name), e);
                 }
 
                 if (task.Times == 1)

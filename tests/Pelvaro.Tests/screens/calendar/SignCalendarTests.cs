@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Screens;
@@ -87,7 +88,7 @@ public sealed class SignCalendarTests : GameDataTest
         var data = Launch(new DateTime(2022, 2, 1, 9, 0, 0));
         data.FreshSignData(isLeave: true);
 
-        var expected = Enumerable.Range(0, 17).Select(i => new DateTime(2020, 10, 1).AddMonths(i).ToString("yyyy-MM"));
+        var expected = Enumerable.Range(0, 17).Select(i => new DateTime(2020, 10, 1).AddMonths(i).ToString("yyyy-MM", CultureInfo.InvariantCulture));
         Assert.Equal(expected, Months(data.mSignDatas));
         Assert.All(data.mSignDatas.SkipLast(1), month => Assert.DoesNotContain('3', Statuses(month)));
         Assert.Equal("1" + Days(3, 27), Statuses(data.mSignDatas[^1]));
