@@ -48,7 +48,7 @@ internal static class DesktopHost
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
-        startup.Start(new GameStartupContext(runtime, settings.Configuration, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
+        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
 
         var loop = new WindowLoop(window, runtime, renderer, audio, logger);
 
