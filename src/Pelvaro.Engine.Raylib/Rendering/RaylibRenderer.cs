@@ -39,9 +39,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var scissor = new Scissor(space);
         foreach (ref readonly var command in drawList.Commands)
         {
-            // A clip left at its default means the whole screen.
+            // A clip left at its default means the whole screen. Fully transparent commands (hit
+            // areas, faded-out groups) would blend to nothing but still cost a texture switch.
             var clip = command.Clip == default ? whole : command.Clip.Intersect(whole);
-            if (clip.IsEmpty || !clip.Overlaps(command.Bounds))
+            if (clip.IsEmpty || !clip.Overlaps(command.Bounds) || ScreenSpace.IsInvisible(command.Color))
             {
                 continue;
             }
@@ -78,19 +79,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 return;
             }
 
-            if (_current is not null)
+            _current = clip;
+            if (clip is not { } rect)
             {
                 Rl.EndScissorMode();
+                return;
             }
 
-            _current = clip;
-            if (clip is { } rect)
-            {
-                var window = space.ToWindow(rect);
-                var left = (int)MathF.Floor(window.X);
-                var top = (int)MathF.Floor(window.Y);
-                Rl.BeginScissorMode(left, top, (int)MathF.Ceiling(window.X + window.Width) - left, (int)MathF.Ceiling(window.Y + window.Height) - top);
-            }
+            // From one clip straight to the next the test stays on and only the rectangle moves.
+            var window = space.ToWindow(rect);
+            var left = (int)MathF.Floor(window.X);
+            var top = (int)MathF.Floor(window.Y);
+            Rl.BeginScissorMode(left, top, (int)MathF.Ceiling(window.X + window.Width) - left, (int)MathF.Ceiling(window.Y + window.Height) - top);
         }
     }
 }

@@ -22,6 +22,8 @@ internal static class SmokeScene
 
         list.Add(Image(white, new Rect(150, 500, 80, 100), new Color(1, 0, 0)));
         list.Add(Image(white, new Rect(150, 250, 200, 200), new Color(0, 1, 0)) with { Clip = new Rect(150, 250, 100, 100) });
+        // Straight from one clip into another, with no unclipped drawing between them.
+        list.Add(Image(white, new Rect(250, 250, 100, 100), new Color(0, 1, 1)) with { Clip = new Rect(260, 260, 30, 30) });
         // The bar has no sprite: a plain colour fills as well.
         list.Add(Image(white, new Rect(20, 100, 320, 40), new Color(0, 0, 1)) with
         {

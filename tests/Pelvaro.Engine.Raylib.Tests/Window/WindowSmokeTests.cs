@@ -40,6 +40,8 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => shot.AssertColor(190, 550, (255, 0, 0), "a tinted image"),
             () => shot.AssertColor(200, 300, (0, 255, 0), "a child inside its clip"),
             () => shot.AssertColor(300, 400, background, "a child outside its clip"),
+            () => shot.AssertColor(275, 275, (0, 255, 255), "a child in the next clip"),
+            () => shot.AssertColor(320, 320, background, "a child outside the next clip"),
             () => shot.AssertColor(40, 120, (0, 0, 255), "the filled part of a bar"),
             () => shot.AssertColor(200, 120, background, "the empty part of a bar"),
             () => shot.AssertColor(325, 575, (255, 255, 255), "the quarter a radial fill sweeps clockwise from the top"),
