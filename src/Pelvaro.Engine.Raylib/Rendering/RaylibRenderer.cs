@@ -18,9 +18,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _texts;
 
     public RaylibRenderer(ILogger? logger = null)
+        : this(logger, GpuTextureCache.DefaultBudgetBytes)
+    {
+    }
+
+    internal RaylibRenderer(ILogger? logger, long textureBudgetBytes)
     {
         var log = logger ?? NullLogger.Instance;
-        _textures = new GpuTextureCache(log);
+        _textures = new GpuTextureCache(log, textureBudgetBytes);
         _fonts = new FontCache(log);
         _images = new ImagePainter(_textures);
         _texts = new TextPainter(_fonts);
@@ -28,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Moves everything drawn by this many window pixels (the vibration shake).</summary>
     public Vector2 ContentOffset { get; set; }
+
+    /// <summary>GPU memory the textures drawn lately take.</summary>
+    internal long TextureBytes => _textures.LoadedBytes;
 
     public void Render(DrawList drawList, Screen screen)
     {
@@ -59,6 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         scissor.Set(null);
+        _textures.EndFrame();
     }
 
     public void Dispose()

@@ -124,6 +124,37 @@ public sealed class WindowSmokeTests(WindowThread window)
     }
 
     [SkippableFact]
+    public async Task Over_the_budget_a_texture_left_undrawn_leaves_the_gpu_and_draws_the_same_when_it_comes_back()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-evict-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var red = Texture.FromPixels("red", 2, 2, Solid(255, 0, 0));
+        var blue = Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255));
+        var (afterRed, afterIdle, blueKept, shot) = await window.RunAsync(() =>
+        {
+            // Room for one of the two: the red one goes once it has been idle long enough.
+            using var renderer = new RaylibRenderer(null, textureBudgetBytes: 20);
+            Draw(renderer, red, screen, null);
+            var loadedAfterRed = red.BackendHandle is not null;
+            for (var frame = 0; frame < GpuTextureCache.MinimumIdleFrames; frame++)
+            {
+                Draw(renderer, blue, screen, null);
+            }
+
+            var redAfterIdle = red.BackendHandle is not null;
+            var blueLoaded = blue.BackendHandle is not null;
+            Draw(renderer, red, screen, path);
+            return (loadedAfterRed, redAfterIdle, blueLoaded, Screenshot.Load(path, screen.Height));
+        });
+
+        Assert.Equal((true, false, true), (afterRed, afterIdle, blueKept));
+        shot.AssertColor(50, 50, (255, 0, 0), "the red texture, loaded again");
+        File.Delete(path);
+    }
+
+    [SkippableFact]
     public async Task A_missing_font_and_an_unreadable_picture_are_reported_once_and_the_frame_still_draws()
     {
         var unavailable = await window.WhyUnavailable;
@@ -156,6 +187,21 @@ public sealed class WindowSmokeTests(WindowThread window)
         Assert.Equal(2, log.Lines.Count);
         Assert.Contains(log.Lines, l => l.StartsWith("Texture broken could not be read", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.StartsWith("Font Gone is missing", StringComparison.Ordinal));
+    }
+
+    private void Draw(RaylibRenderer renderer, Texture texture, Screen screen, string? screenshot)
+    {
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(texture) });
+        window.Window.SyncScreen(screen);
+        RaylibWindow.BeginFrame();
+        renderer.Render(list, screen);
+        if (screenshot is not null)
+        {
+            window.Window.SaveScreenshot(screenshot);
+        }
+
+        RaylibWindow.EndFrame();
     }
 
     private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
