@@ -60,9 +60,9 @@ public sealed class RaylibWindow : IDisposable
     public void SyncScreen(Screen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        screen.DpiScale = Rl.GetScreenWidth() > 0 ? (float)Rl.GetRenderWidth() / Rl.GetScreenWidth() : 1f;
-        Focus.Update(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
+        var minimized = Rl.IsWindowMinimized();
+        WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized);
+        Focus.Update(minimized, Rl.IsWindowFocused());
     }
 
     public static float FrameSeconds => Rl.GetFrameTime();
