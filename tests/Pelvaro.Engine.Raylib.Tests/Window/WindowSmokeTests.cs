@@ -155,6 +155,33 @@ public sealed class WindowSmokeTests(WindowThread window)
     }
 
     [SkippableFact]
+    public async Task A_text_drawn_before_another_brings_new_characters_in_the_same_frame_keeps_its_letters()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-glyphs-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var face = new FontFace("Fredoka", SmokeScene.FontPath);
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(0, 500, 360, 80), Color = Color.White, Text = "Hello", Font = face, FontSize = 48, Alignment = TextAlignment.MiddleCenter });
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(0, 100, 360, 80), Color = Color.White, Text = "Ωmega", Font = face, FontSize = 48, Alignment = TextAlignment.MiddleCenter });
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            window.Window.SyncScreen(screen);
+            RaylibWindow.BeginFrame();
+            renderer.Render(list, screen);
+            window.Window.SaveScreenshot(path);
+            RaylibWindow.EndFrame();
+            return Screenshot.Load(path, screen.Height);
+        });
+
+        Assert.True(shot.BrightPixels(60, 500, 300, 580) > 300, "the first text's letters are drawn");
+        Assert.True(shot.BrightPixels(60, 100, 300, 180) > 300, "the second text's letters are drawn");
+        File.Delete(path);
+    }
+
+    [SkippableFact]
     public async Task A_missing_font_and_an_unreadable_picture_are_reported_once_and_the_frame_still_draws()
     {
         var unavailable = await window.WhyUnavailable;
