@@ -32,7 +32,8 @@ internal static class SmokeScene
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0.25f,
         });
-        list.Add(Image(white, new Rect(250, 500, 100, 100), Color.White) with
+        // The radial fill keeps its sprite's pixels: the yellow half again.
+        list.Add(Image(new Sprite("yellow", halves, new Rect(4, 0, 4, 4)), new Rect(250, 500, 100, 100), Color.White) with
         {
             ImageKind = ImageKind.Filled,
             FillMethod = FillMethod.Radial360,

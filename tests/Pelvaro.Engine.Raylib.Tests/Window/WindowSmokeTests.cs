@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => shot.AssertColor(320, 320, background, "a child outside the next clip"),
             () => shot.AssertColor(40, 120, (0, 0, 255), "the filled part of a bar"),
             () => shot.AssertColor(200, 120, background, "the empty part of a bar"),
-            () => shot.AssertColor(325, 575, (255, 255, 255), "the quarter a radial fill sweeps clockwise from the top"),
+            () => shot.AssertColor(325, 575, (255, 255, 0), "the quarter a radial fill sweeps clockwise from the top"),
             () => shot.AssertColor(275, 575, background, "the quarter before the radial fill's start"),
             () => shot.AssertColor(325, 525, background, "the quarter after the radial fill's end"),
             () => shot.AssertColor(23, 50, (255, 0, 0), "a 9-slice border scaled by four"),
@@ -86,6 +86,44 @@ public sealed class WindowSmokeTests(WindowThread window)
         shot.AssertColor(10, 10, (255, 0, 0), "inside the bottom-left quarter");
         shot.AssertColor(140, 240, (255, 0, 0), "the quarter's top-right corner");
         shot.AssertColor(160, 260, (0x1b, 0x24, 0x40), "beyond the quarter");
+        File.Delete(path);
+    }
+
+    [SkippableFact]
+    public async Task Radial_fills_in_a_row_and_the_plain_images_after_them_each_keep_their_texture()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-radial-" + Guid.NewGuid().ToString("N") + ".png");
+        var screen = new Screen(1, 1);
+        var red = Sprite.WholeTexture(Texture.FromPixels("red", 2, 2, Solid(255, 0, 0)));
+        var blue = Sprite.WholeTexture(Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255)));
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = red });
+        foreach (var (sprite, x) in new[] { (red, 100), (blue, 200), (blue, 300) })
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(x - 100, 200, 50, 50), Color = Color.White, Sprite = sprite, ImageKind = ImageKind.Filled, FillMethod = FillMethod.Radial360, FillAmount = 1f });
+        }
+
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 400, 100, 100), Color = Color.White, Sprite = blue });
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(200, 400, 100, 100), Color = Color.White, Sprite = red });
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            window.Window.SyncScreen(screen);
+            RaylibWindow.BeginFrame();
+            renderer.Render(list, screen);
+            window.Window.SaveScreenshot(path);
+            RaylibWindow.EndFrame();
+            return Screenshot.Load(path, screen.Height);
+        });
+
+        Assert.Multiple(
+            () => shot.AssertColor(25, 225, (255, 0, 0), "a radial fill after a plain image of its texture"),
+            () => shot.AssertColor(125, 225, (0, 0, 255), "a radial fill right after one of another texture"),
+            () => shot.AssertColor(225, 225, (0, 0, 255), "a radial fill right after one of its texture"),
+            () => shot.AssertColor(50, 450, (0, 0, 255), "a plain image after a radial fill of its texture"),
+            () => shot.AssertColor(250, 450, (255, 0, 0), "a plain image after that"));
         File.Delete(path);
     }
 
