@@ -44,26 +44,8 @@ internal static class SmokeScene
         var panel = new Sprite("panel", Framed(), new Rect(0, 0, 6, 6), new Vector4(2, 2, 2, 2));
         list.Add(Image(panel, new Rect(20, 20, 100, 60), Color.White) with { ImageKind = ImageKind.Sliced, BorderScale = 4 });
         list.Add(Image(white, new Rect(200, 20, 100, 60), Color.White.WithAlpha(0.5f)));
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Bounds = new Rect(0, 380, 360, 80),
-            Color = Color.White,
-            Text = "Pelvaro",
-            Font = new FontFace("Fredoka", FontPath),
-            FontSize = 48,
-            Alignment = TextAlignment.MiddleCenter,
-        });
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Bounds = new Rect(10, 300, 130, 40),
-            Color = Color.White,
-            Text = "Ahoj čaj",
-            Font = new FontFace("Fredoka", FontPath),
-            FontSize = 28,
-            Alignment = TextAlignment.MiddleLeft,
-        });
+        list.Add(Text("Pelvaro", new Rect(0, 380, 360, 80), 48, TextAlignment.MiddleCenter));
+        list.Add(Text("Ahoj čaj", new Rect(10, 300, 130, 40), 28, TextAlignment.MiddleLeft));
         return list;
     }
 
@@ -75,6 +57,10 @@ internal static class SmokeScene
         list.Add(Image(white, new Rect(0, 0, screen.Width / 2f, screen.Height / 2f), new Color(1, 0, 0)));
         return list;
     }
+
+    /// <summary>White text in the bundled font.</summary>
+    public static DrawCommand Text(string text, Rect bounds, float size, TextAlignment alignment) =>
+        new() { Kind = DrawKind.Text, Bounds = bounds, Color = Color.White, Text = text, Font = new FontFace("Fredoka", FontPath), FontSize = size, Alignment = alignment };
 
     private static DrawCommand Image(Sprite sprite, Rect bounds, Color color) =>
         new() { Kind = DrawKind.Image, Bounds = bounds, Color = color, Sprite = sprite, BorderScale = 1 };

@@ -13,23 +13,13 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-smoke-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
             var scene = SmokeScene.Build();
-            var saved = false;
-            for (var frame = 0; frame < 2; frame++)
-            {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(scene, screen);
-                saved = frame == 1 && window.Window.SaveScreenshot(path);
-                RaylibWindow.EndFrame();
-            }
-
-            return saved ? Screenshot.Load(path, screen.Height) : null;
+            Frame(renderer, scene, screen);
+            return Frame(renderer, scene, screen, screenshot: true);
         });
 
         Assert.NotNull(shot);
@@ -53,7 +43,6 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => Assert.True(shot.BrightPixels(60, 390, 300, 450) > 300, "the title's letters are drawn"),
             () => Assert.True(shot.BrightPixels(10, 300, 140, 340) > 100, "a text with a character beyond Latin-1 is drawn"),
             () => Assert.Equal(0, shot.BrightPixels(0, 345, 30, 380)));
-        File.Delete(path);
     }
 
     [SkippableFact]
@@ -61,24 +50,20 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-resize-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
             Rl.SetWindowSize(300, 500);
-            var saved = false;
-            for (var frame = 0; frame < 10 && !saved; frame++)
+            Screenshot? resized = null;
+            for (var frame = 0; frame < 10 && resized is null; frame++)
             {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(SmokeScene.BottomLeftQuarter(screen), screen);
-                saved = screen.Width == 300 && frame > 2 && window.Window.SaveScreenshot(path);
-                RaylibWindow.EndFrame();
+                // The quarter comes from the size of the frame before: once that is 300 wide, the picture is taken.
+                resized = Frame(renderer, SmokeScene.BottomLeftQuarter(screen), screen, screenshot: screen.Width == 300 && frame > 2);
             }
 
             Rl.SetWindowSize(360, 640);
-            return saved ? Screenshot.Load(path, screen.Height) : null;
+            return resized;
         });
 
         Assert.NotNull(shot);
@@ -86,7 +71,6 @@ public sealed class WindowSmokeTests(WindowThread window)
         shot.AssertColor(10, 10, (255, 0, 0), "inside the bottom-left quarter");
         shot.AssertColor(140, 240, (255, 0, 0), "the quarter's top-right corner");
         shot.AssertColor(160, 260, (0x1b, 0x24, 0x40), "beyond the quarter");
-        File.Delete(path);
     }
 
     [SkippableFact]
@@ -94,8 +78,6 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-radial-" + Guid.NewGuid().ToString("N") + ".png");
-        var screen = new Screen(1, 1);
         var red = Sprite.WholeTexture(Texture.FromPixels("red", 2, 2, Solid(255, 0, 0)));
         var blue = Sprite.WholeTexture(Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255)));
         var list = new DrawList { ClearColor = SmokeScene.Background };
@@ -107,16 +89,7 @@ public sealed class WindowSmokeTests(WindowThread window)
 
         list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 400, 100, 100), Color = Color.White, Sprite = blue });
         list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(200, 400, 100, 100), Color = Color.White, Sprite = red });
-        var shot = await window.RunAsync(() =>
-        {
-            using var renderer = new RaylibRenderer();
-            window.Window.SyncScreen(screen);
-            RaylibWindow.BeginFrame();
-            renderer.Render(list, screen);
-            window.Window.SaveScreenshot(path);
-            RaylibWindow.EndFrame();
-            return Screenshot.Load(path, screen.Height);
-        });
+        var shot = await ShotOfOneFrameAsync(list);
 
         Assert.Multiple(
             () => shot.AssertColor(25, 225, (255, 0, 0), "a radial fill after a plain image of its texture"),
@@ -124,7 +97,6 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => shot.AssertColor(225, 225, (0, 0, 255), "a radial fill right after one of its texture"),
             () => shot.AssertColor(50, 450, (0, 0, 255), "a plain image after a radial fill of its texture"),
             () => shot.AssertColor(250, 450, (255, 0, 0), "a plain image after that"));
-        File.Delete(path);
     }
 
     [SkippableFact]
@@ -132,33 +104,17 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-upload-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
+        var video = Texture.FromPixels("video", 2, 2, Solid(255, 0, 0));
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
-            var frame = Texture.FromPixels("video", 2, 2, Solid(255, 0, 0));
-            var list = new DrawList { ClearColor = SmokeScene.Background };
-            list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(frame) });
-            for (var i = 0; i < 2; i++)
-            {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(list, screen);
-                if (i == 1)
-                {
-                    window.Window.SaveScreenshot(path);
-                }
-
-                RaylibWindow.EndFrame();
-                frame.UpdatePixels(Solid(0, 0, 255));
-            }
-
-            return Screenshot.Load(path, screen.Height);
+            Frame(renderer, Whole(video), screen);
+            video.UpdatePixels(Solid(0, 0, 255));
+            return Frame(renderer, Whole(video), screen, screenshot: true);
         });
 
-        shot.AssertColor(50, 50, (0, 0, 255), "the second frame's pixels");
-        File.Delete(path);
+        shot!.AssertColor(50, 50, (0, 0, 255), "the second frame's pixels");
     }
 
     [SkippableFact]
@@ -166,7 +122,6 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-evict-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
         var red = Texture.FromPixels("red", 2, 2, Solid(255, 0, 0));
         var blue = Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255));
@@ -174,22 +129,20 @@ public sealed class WindowSmokeTests(WindowThread window)
         {
             // Room for one of the two: the red one goes once it has been idle long enough.
             using var renderer = new RaylibRenderer(null, textureBudgetBytes: 20);
-            Draw(renderer, red, screen, null);
+            Frame(renderer, Whole(red), screen);
             var loadedAfterRed = red.BackendHandle is not null;
             for (var frame = 0; frame < GpuTextureCache.MinimumIdleFrames; frame++)
             {
-                Draw(renderer, blue, screen, null);
+                Frame(renderer, Whole(blue), screen);
             }
 
             var redAfterIdle = red.BackendHandle is not null;
             var blueLoaded = blue.BackendHandle is not null;
-            Draw(renderer, red, screen, path);
-            return (loadedAfterRed, redAfterIdle, blueLoaded, Screenshot.Load(path, screen.Height));
+            return (loadedAfterRed, redAfterIdle, blueLoaded, Frame(renderer, Whole(red), screen, screenshot: true));
         });
 
         Assert.Equal((true, false, true), (afterRed, afterIdle, blueKept));
-        shot.AssertColor(50, 50, (255, 0, 0), "the red texture, loaded again");
-        File.Delete(path);
+        shot!.AssertColor(50, 50, (255, 0, 0), "the red texture, loaded again");
     }
 
     [SkippableFact]
@@ -197,26 +150,14 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-glyphs-" + Guid.NewGuid().ToString("N") + ".png");
-        var screen = new Screen(1, 1);
-        var face = new FontFace("Fredoka", SmokeScene.FontPath);
+        var first = SmokeScene.Text("Hello", new Rect(0, 500, 360, 80), 48, TextAlignment.MiddleCenter);
         var list = new DrawList { ClearColor = SmokeScene.Background };
-        list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(0, 500, 360, 80), Color = Color.White, Text = "Hello", Font = face, FontSize = 48, Alignment = TextAlignment.MiddleCenter });
-        list.Add(new DrawCommand { Kind = DrawKind.Text, Bounds = new Rect(0, 100, 360, 80), Color = Color.White, Text = "Ωmega", Font = face, FontSize = 48, Alignment = TextAlignment.MiddleCenter });
-        var shot = await window.RunAsync(() =>
-        {
-            using var renderer = new RaylibRenderer();
-            window.Window.SyncScreen(screen);
-            RaylibWindow.BeginFrame();
-            renderer.Render(list, screen);
-            window.Window.SaveScreenshot(path);
-            RaylibWindow.EndFrame();
-            return Screenshot.Load(path, screen.Height);
-        });
+        list.Add(first);
+        list.Add(SmokeScene.Text("Ωmega", new Rect(0, 100, 360, 80), 48, TextAlignment.MiddleCenter) with { Font = first.Font });
+        var shot = await ShotOfOneFrameAsync(list);
 
         Assert.True(shot.BrightPixels(60, 500, 300, 580) > 300, "the first text's letters are drawn");
         Assert.True(shot.BrightPixels(60, 100, 300, 180) > 300, "the second text's letters are drawn");
-        File.Delete(path);
     }
 
     [SkippableFact]
@@ -240,10 +181,7 @@ public sealed class WindowSmokeTests(WindowThread window)
             using var renderer = new RaylibRenderer(log);
             foreach (var frame in new[] { list, second, second })
             {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(frame, screen);
-                RaylibWindow.EndFrame();
+                Frame(renderer, frame, screen);
             }
 
             return true;
@@ -254,19 +192,41 @@ public sealed class WindowSmokeTests(WindowThread window)
         Assert.Contains(log.Lines, l => l.StartsWith("Font Gone is missing", StringComparison.Ordinal));
     }
 
-    private void Draw(RaylibRenderer renderer, Texture texture, Screen screen, string? screenshot)
+    /// <summary>Draws the list for one frame with a renderer of its own and answers the screenshot.</summary>
+    private Task<Screenshot> ShotOfOneFrameAsync(DrawList list)
     {
-        var list = new DrawList { ClearColor = SmokeScene.Background };
-        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(texture) });
+        var screen = new Screen(1, 1);
+        return window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            return Frame(renderer, list, screen, screenshot: true)!;
+        });
+    }
+
+    /// <summary>One frame in the window (on its thread); with <paramref name="screenshot"/>, what it shows.</summary>
+    private Screenshot? Frame(RaylibRenderer renderer, DrawList list, Screen screen, bool screenshot = false)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-window-" + Guid.NewGuid().ToString("N") + ".png");
         window.Window.SyncScreen(screen);
         RaylibWindow.BeginFrame();
         renderer.Render(list, screen);
-        if (screenshot is not null)
+        var saved = screenshot && window.Window.SaveScreenshot(path);
+        RaylibWindow.EndFrame();
+        if (!saved)
         {
-            window.Window.SaveScreenshot(screenshot);
+            return null;
         }
 
-        RaylibWindow.EndFrame();
+        var shot = Screenshot.Load(path, screen.Height);
+        File.Delete(path);
+        return shot;
+    }
+
+    private static DrawList Whole(Texture texture)
+    {
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(texture) });
+        return list;
     }
 
     private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
