@@ -44,7 +44,7 @@ internal static class DesktopHost
         var runtime = new GameRuntime(platform.Services, new Screen(settings.WindowWidth, settings.WindowHeight), mainThread)
         {
             Audio = audio,
-            InputSource = new RaylibInputSource(),
+            InputSource = new RaylibInputSource(window.Keys),
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
