@@ -44,11 +44,11 @@ internal static class DesktopHost
         var runtime = new GameRuntime(platform.Services, new Screen(settings.WindowWidth, settings.WindowHeight), mainThread)
         {
             Audio = audio,
-            InputSource = new RaylibInputSource(),
+            InputSource = new RaylibInputSource(window.Keys),
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
-        startup.Start(new GameStartupContext(runtime, settings.Configuration, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
+        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
 
         var loop = new WindowLoop(window, runtime, renderer, audio, logger);
 

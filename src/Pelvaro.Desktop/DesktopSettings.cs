@@ -42,6 +42,12 @@ internal sealed class DesktopSettings
 
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>The level to start on with nothing else around it; 0 starts the game as usual.</summary>
+    public int Level { get; init; }
+
+    /// <summary>The game's debug log is on from the start.</summary>
+    public bool DebugLog { get; init; }
+
     /// <exception cref="FormatException">The command line is malformed or a value does not fit its setting.</exception>
     public static DesktopSettings Load(string[] args)
     {
@@ -79,6 +85,10 @@ internal sealed class DesktopSettings
             // A screenshot without a frame count is taken once the first frames have settled.
             Frames = frames > 0 || screenshot is null ? frames : 30,
             LogLevel = configuration.GetValue("Logging:Level", LogLevel.Information),
+
+            // Read here with the rest, so a bad value stops the program before its window opens.
+            Level = configuration.GetValue("Game:Level", 0),
+            DebugLog = configuration.GetValue("Game:DebugLog", false),
         };
     }
 

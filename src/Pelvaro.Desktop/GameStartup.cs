@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Configuration;
 using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -14,8 +13,8 @@ internal sealed class GameStartup : IGameStartup
     public void Start(GameStartupContext context)
     {
         var runtime = context.Runtime;
-        DebugUtil.IsDebug = context.Configuration.GetValue("Game:DebugLog", false);
-        var level = context.Configuration.GetValue("Game:Level", 0);
+        DebugUtil.IsDebug = context.Settings.DebugLog;
+        var level = context.Settings.Level;
         if (level <= 0)
         {
             GameScenes.Start(runtime);

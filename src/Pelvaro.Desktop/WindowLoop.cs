@@ -34,8 +34,9 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         window.Focus.Changed += runtime.NotifyApplicationPause;
         while (!window.ShouldClose && !_stopRequested)
         {
+            window.Keys.Update();
             var last = frames > 0 && Statistics.Frames + 1 >= frames;
-            var screenshot = last ? screenshotPath : RaylibWindow.ScreenshotKeyPressed ? NextScreenshotPath() : null;
+            var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
             RunFrame(screenshot);
             Statistics.FrameDone();
             if (last)

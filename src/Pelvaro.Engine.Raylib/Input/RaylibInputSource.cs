@@ -4,7 +4,7 @@ using Pelvaro.Engine.Input;
 namespace Pelvaro.Engine.Raylib.Input;
 
 /// <summary>Reads the window's mouse, wheel, touch points and Esc each frame and maps them to touches.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource(KeyPresses keys) : IInputSource
 {
     private readonly PointerMapper _mapper = new();
     private readonly List<RawTouchPoint> _points = [];
@@ -24,7 +24,7 @@ public sealed class RaylibInputSource : IInputSource
             Rl.IsMouseButtonDown(MouseButton.Right),
             Rl.GetMouseWheelMove(),
             _points,
-            Rl.IsKeyPressed(KeyboardKey.Escape),
+            keys.WasPressed(KeyboardKey.Escape),
             Rl.GetScreenHeight());
         _mapper.Apply(reading, input);
     }

@@ -27,6 +27,8 @@ internal sealed class FontCache(ILogger logger) : IDisposable
         }
         else if (atlas.FromFile && atlas.Glyphs.AddFrom(text))
         {
+            // Texts drawn earlier this frame still wait in Raylib's batch with the old atlas.
+            Rlgl.DrawRenderBatchActive();
             Rl.UnloadFont(atlas.Font);
             Load(face, atlas);
         }

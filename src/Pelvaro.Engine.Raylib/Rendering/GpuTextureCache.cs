@@ -5,13 +5,23 @@ using Texture = Pelvaro.Engine.Rendering.Texture;
 namespace Pelvaro.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Puts each engine texture on the GPU once, on first use, and keeps the handle in the texture
-/// itself so every sprite of an atlas shares it. Textures drawn from changing pixels (video) are
-/// re-uploaded whenever their version moves on.
+/// Puts each engine texture on the GPU on first use and keeps the handle in the texture itself so
+/// every sprite of an atlas shares it. Textures drawn from changing pixels (video) are re-uploaded
+/// whenever their version moves on. Every level brings its own large atlas, so once the uploads
+/// pass the budget the textures left undrawn longest go back off the GPU; drawn again, they load again.
 /// </summary>
-internal sealed class GpuTextureCache(ILogger logger) : IDisposable
+internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuTextureCache.DefaultBudgetBytes) : IDisposable
 {
-    private readonly List<Texture> _loaded = [];
+    public const long DefaultBudgetBytes = 128L << 20;
+
+    /// <summary>A texture stays at least this long after it was last drawn (and out of any batch still to be drawn).</summary>
+    public const int MinimumIdleFrames = 60;
+
+    private readonly List<GpuTexture> _loaded = [];
+    private int _frame;
+
+    /// <summary>GPU memory the loaded textures take, mipmaps included.</summary>
+    public long LoadedBytes { get; private set; }
 
     public Texture2D Get(Texture texture)
     {
@@ -23,27 +33,55 @@ internal sealed class GpuTextureCache(ILogger logger) : IDisposable
                 gpu.Version = texture.Version;
             }
 
+            gpu.LastDrawnFrame = _frame;
             return gpu.Handle;
         }
 
-        var loaded = new GpuTexture(Load(texture), texture.Version);
+        var loaded = new GpuTexture(texture, Load(texture)) { LastDrawnFrame = _frame };
         texture.BackendHandle = loaded;
-        _loaded.Add(texture);
+        _loaded.Add(loaded);
+        LoadedBytes += loaded.Bytes;
         return loaded.Handle;
+    }
+
+    /// <summary>Call once a frame after its drawing: unloads the longest undrawn textures while over the budget.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (LoadedBytes <= budgetBytes)
+        {
+            return;
+        }
+
+        _loaded.Sort(static (a, b) => a.LastDrawnFrame.CompareTo(b.LastDrawnFrame));
+        var evicted = 0;
+        while (evicted < _loaded.Count && LoadedBytes > budgetBytes && _frame - _loaded[evicted].LastDrawnFrame >= MinimumIdleFrames)
+        {
+            Unload(_loaded[evicted]);
+            evicted++;
+        }
+
+        _loaded.RemoveRange(0, evicted);
     }
 
     public void Dispose()
     {
-        foreach (var texture in _loaded)
+        foreach (var gpu in _loaded)
         {
-            if (texture.BackendHandle is GpuTexture gpu)
-            {
-                Rl.UnloadTexture(gpu.Handle);
-                texture.BackendHandle = null;
-            }
+            Unload(gpu);
         }
 
         _loaded.Clear();
+    }
+
+    private void Unload(GpuTexture gpu)
+    {
+        Rl.UnloadTexture(gpu.Handle);
+        LoadedBytes -= gpu.Bytes;
+        if (ReferenceEquals(gpu.Owner.BackendHandle, gpu))
+        {
+            gpu.Owner.BackendHandle = null;
+        }
     }
 
     private Texture2D Load(Texture texture)
@@ -77,10 +115,17 @@ internal sealed class GpuTextureCache(ILogger logger) : IDisposable
         return handle;
     }
 
-    private sealed class GpuTexture(Texture2D handle, int version)
+    private sealed class GpuTexture(Texture owner, Texture2D handle)
     {
+        public Texture Owner { get; } = owner;
+
         public Texture2D Handle { get; } = handle;
 
-        public int Version { get; set; } = version;
+        /// <summary>RGBA bytes of the picture, a third more with its mipmaps.</summary>
+        public long Bytes { get; } = (long)handle.Width * handle.Height * 4 * (handle.Mipmaps > 1 ? 4 : 3) / 3;
+
+        public int Version { get; set; } = owner.Version;
+
+        public int LastDrawnFrame { get; set; }
     }
 }

@@ -9,6 +9,7 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 internal sealed class ImagePainter(GpuTextureCache textures)
 {
     private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
 
     // An image without a sprite is a tinted rectangle: it draws one white pixel, fills and all.
     private readonly Sprite _plain = Sprite.WholeTexture(Texture.FromPixels("plain", 1, 1, [255, 255, 255, 255]));
@@ -100,8 +101,11 @@ internal sealed class ImagePainter(GpuTextureCache textures)
 
         var centre = new Vector2(0.5f, 0.5f);
         Rlgl.CheckRenderBatchLimit((count - 1) * 3);
+
+        // Raylib's batch resets the texture when it switches to triangles, so it is set again after.
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {
@@ -112,6 +116,10 @@ internal sealed class ImagePainter(GpuTextureCache textures)
             Vertex(b, command.Bounds, sprite, texture, space);
         }
 
+        Rlgl.End();
+
+        // Back to quads, which every other drawing call expects to find.
+        Rlgl.Begin(RlQuads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -18,9 +18,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _texts;
 
     public RaylibRenderer(ILogger? logger = null)
+        : this(logger, GpuTextureCache.DefaultBudgetBytes)
+    {
+    }
+
+    internal RaylibRenderer(ILogger? logger, long textureBudgetBytes)
     {
         var log = logger ?? NullLogger.Instance;
-        _textures = new GpuTextureCache(log);
+        _textures = new GpuTextureCache(log, textureBudgetBytes);
         _fonts = new FontCache(log);
         _images = new ImagePainter(_textures);
         _texts = new TextPainter(_fonts);
@@ -28,6 +33,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Moves everything drawn by this many window pixels (the vibration shake).</summary>
     public Vector2 ContentOffset { get; set; }
+
+    /// <summary>GPU memory the textures drawn lately take.</summary>
+    internal long TextureBytes => _textures.LoadedBytes;
 
     public void Render(DrawList drawList, Screen screen)
     {
@@ -39,9 +47,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var scissor = new Scissor(space);
         foreach (ref readonly var command in drawList.Commands)
         {
-            // A clip left at its default means the whole screen.
+            // A clip left at its default means the whole screen. Fully transparent commands (hit
+            // areas, faded-out groups) would blend to nothing but still cost a texture switch.
             var clip = command.Clip == default ? whole : command.Clip.Intersect(whole);
-            if (clip.IsEmpty || !clip.Overlaps(command.Bounds))
+            if (clip.IsEmpty || !clip.Overlaps(command.Bounds) || ScreenSpace.IsInvisible(command.Color))
             {
                 continue;
             }
@@ -58,6 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         scissor.Set(null);
+        _textures.EndFrame();
     }
 
     public void Dispose()
@@ -78,19 +88,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 return;
             }
 
-            if (_current is not null)
+            _current = clip;
+            if (clip is not { } rect)
             {
                 Rl.EndScissorMode();
+                return;
             }
 
-            _current = clip;
-            if (clip is { } rect)
-            {
-                var window = space.ToWindow(rect);
-                var left = (int)MathF.Floor(window.X);
-                var top = (int)MathF.Floor(window.Y);
-                Rl.BeginScissorMode(left, top, (int)MathF.Ceiling(window.X + window.Width) - left, (int)MathF.Ceiling(window.Y + window.Height) - top);
-            }
+            // From one clip straight to the next the test stays on and only the rectangle moves.
+            var window = space.ToWindow(rect);
+            var left = (int)MathF.Floor(window.X);
+            var top = (int)MathF.Floor(window.Y);
+            Rl.BeginScissorMode(left, top, (int)MathF.Ceiling(window.X + window.Width) - left, (int)MathF.Ceiling(window.Y + window.Height) - top);
         }
     }
 }

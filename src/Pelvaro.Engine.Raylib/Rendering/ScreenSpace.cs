@@ -15,5 +15,8 @@ internal readonly struct ScreenSpace(float screenHeight, Vector2 offset)
 
     public static RlColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
+    /// <summary>The colour's alpha comes out as 0 on the window, so drawing with it changes nothing.</summary>
+    public static bool IsInvisible(Color color) => ToByte(color.A) == 0;
+
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Pelvaro.Engine.Raylib.Input;
 using Raylib_cs;
 
 namespace Pelvaro.Engine.Raylib.Window;
@@ -20,6 +21,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public bool ShouldClose => Rl.WindowShouldClose();
+
+    /// <summary>The keys pressed since the last poll; the frame loop updates them first thing.</summary>
+    public KeyPresses Keys { get; } = new();
 
     /// <summary>Minimised, or the focus went elsewhere after the window had it.</summary>
     public ApplicationFocus Focus { get; } = new();
@@ -60,15 +64,15 @@ public sealed class RaylibWindow : IDisposable
     public void SyncScreen(Screen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        screen.DpiScale = Rl.GetScreenWidth() > 0 ? (float)Rl.GetRenderWidth() / Rl.GetScreenWidth() : 1f;
-        Focus.Update(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
+        var minimized = Rl.IsWindowMinimized();
+        WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized);
+        Focus.Update(minimized, Rl.IsWindowFocused());
     }
 
     public static float FrameSeconds => Rl.GetFrameTime();
 
     /// <summary>F12 went down this frame.</summary>
-    public static bool ScreenshotKeyPressed => Rl.IsKeyPressed(KeyboardKey.F12);
+    public bool ScreenshotKeyPressed => Keys.WasPressed(KeyboardKey.F12);
 
     public static void BeginFrame() => Rl.BeginDrawing();
 

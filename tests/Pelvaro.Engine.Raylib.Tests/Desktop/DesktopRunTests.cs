@@ -51,6 +51,13 @@ public sealed class DesktopRunTests : IDisposable
     private static async Task<int> RunDesktopAsync(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // The settings tests set PELVARO_ variables while these run; the program must not see them.
+        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("PELVARO_", StringComparison.Ordinal)).ToList())
+        {
+            start.Environment.Remove(name);
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pelvaro.Desktop.dll"));
         foreach (var argument in arguments)
         {

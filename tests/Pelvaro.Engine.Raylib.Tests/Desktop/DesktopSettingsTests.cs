@@ -50,9 +50,20 @@ public sealed class DesktopSettingsTests
         }
     }
 
-    [Fact]
-    public void A_value_that_does_not_fit_its_setting_is_refused()
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--level", "three")]
+    [InlineData("--Game:DebugLog", "maybe")]
+    public void A_value_that_does_not_fit_its_setting_is_refused_before_the_window_opens(string key, string value)
     {
-        Assert.Throws<FormatException>(() => DesktopSettings.Load(["--frames", "many"]));
+        Assert.Throws<FormatException>(() => DesktopSettings.Load([key, value]));
+    }
+
+    [Fact]
+    public void The_level_and_the_debug_log_are_read_with_the_other_settings()
+    {
+        var settings = DesktopSettings.Load(["--level", "3", "--Game:DebugLog=true"]);
+
+        Assert.Equal((3, true), (settings.Level, settings.DebugLog));
     }
 }

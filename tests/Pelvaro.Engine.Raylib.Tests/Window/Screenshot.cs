@@ -1,17 +1,22 @@
 namespace Pelvaro.Engine.Raylib.Tests.Window;
 
-/// <summary>A saved screenshot's pixels, read back with the engine's y-up coordinates.</summary>
+/// <summary>
+/// A saved screenshot's pixels, read back with the engine's y-up coordinates in logical pixels.
+/// On a high-DPI screen the picture has the physical size; a logical pixel reads its centre.
+/// </summary>
 internal sealed class Screenshot
 {
     private const int Tolerance = 12;
 
     private readonly (int R, int G, int B)[,] _pixels;
     private readonly int _height;
+    private readonly float _scale;
 
     private Screenshot((int R, int G, int B)[,] pixels, int height)
     {
         _pixels = pixels;
         _height = height;
+        _scale = pixels.GetLength(1) / (float)height;
     }
 
     /// <summary>Reads the PNG with Raylib's decoder (no window needed).</summary>
@@ -32,7 +37,8 @@ internal sealed class Screenshot
         return new Screenshot(pixels, screenHeight);
     }
 
-    public (int R, int G, int B) At(int x, int y) => _pixels[x, _height - 1 - y];
+    public (int R, int G, int B) At(int x, int y) =>
+        _pixels[(int)((x + 0.5f) * _scale), (int)((_height - 1 - y + 0.5f) * _scale)];
 
     public void AssertColor(int x, int y, (int R, int G, int B) expected, string what)
     {

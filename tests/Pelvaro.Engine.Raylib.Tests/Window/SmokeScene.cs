@@ -22,6 +22,8 @@ internal static class SmokeScene
 
         list.Add(Image(white, new Rect(150, 500, 80, 100), new Color(1, 0, 0)));
         list.Add(Image(white, new Rect(150, 250, 200, 200), new Color(0, 1, 0)) with { Clip = new Rect(150, 250, 100, 100) });
+        // Straight from one clip into another, with no unclipped drawing between them.
+        list.Add(Image(white, new Rect(250, 250, 100, 100), new Color(0, 1, 1)) with { Clip = new Rect(260, 260, 30, 30) });
         // The bar has no sprite: a plain colour fills as well.
         list.Add(Image(white, new Rect(20, 100, 320, 40), new Color(0, 0, 1)) with
         {
@@ -30,7 +32,8 @@ internal static class SmokeScene
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0.25f,
         });
-        list.Add(Image(white, new Rect(250, 500, 100, 100), Color.White) with
+        // The radial fill keeps its sprite's pixels: the yellow half again.
+        list.Add(Image(new Sprite("yellow", halves, new Rect(4, 0, 4, 4)), new Rect(250, 500, 100, 100), Color.White) with
         {
             ImageKind = ImageKind.Filled,
             FillMethod = FillMethod.Radial360,
@@ -41,26 +44,8 @@ internal static class SmokeScene
         var panel = new Sprite("panel", Framed(), new Rect(0, 0, 6, 6), new Vector4(2, 2, 2, 2));
         list.Add(Image(panel, new Rect(20, 20, 100, 60), Color.White) with { ImageKind = ImageKind.Sliced, BorderScale = 4 });
         list.Add(Image(white, new Rect(200, 20, 100, 60), Color.White.WithAlpha(0.5f)));
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Bounds = new Rect(0, 380, 360, 80),
-            Color = Color.White,
-            Text = "Pelvaro",
-            Font = new FontFace("Fredoka", FontPath),
-            FontSize = 48,
-            Alignment = TextAlignment.MiddleCenter,
-        });
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Bounds = new Rect(10, 300, 130, 40),
-            Color = Color.White,
-            Text = "Ahoj čaj",
-            Font = new FontFace("Fredoka", FontPath),
-            FontSize = 28,
-            Alignment = TextAlignment.MiddleLeft,
-        });
+        list.Add(Text("Pelvaro", new Rect(0, 380, 360, 80), 48, TextAlignment.MiddleCenter));
+        list.Add(Text("Ahoj čaj", new Rect(10, 300, 130, 40), 28, TextAlignment.MiddleLeft));
         return list;
     }
 
@@ -72,6 +57,10 @@ internal static class SmokeScene
         list.Add(Image(white, new Rect(0, 0, screen.Width / 2f, screen.Height / 2f), new Color(1, 0, 0)));
         return list;
     }
+
+    /// <summary>White text in the bundled font.</summary>
+    public static DrawCommand Text(string text, Rect bounds, float size, TextAlignment alignment) =>
+        new() { Kind = DrawKind.Text, Bounds = bounds, Color = Color.White, Text = text, Font = new FontFace("Fredoka", FontPath), FontSize = size, Alignment = alignment };
 
     private static DrawCommand Image(Sprite sprite, Rect bounds, Color color) =>
         new() { Kind = DrawKind.Image, Bounds = bounds, Color = color, Sprite = sprite, BorderScale = 1 };

@@ -13,23 +13,13 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-smoke-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
             var scene = SmokeScene.Build();
-            var saved = false;
-            for (var frame = 0; frame < 2; frame++)
-            {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(scene, screen);
-                saved = frame == 1 && window.Window.SaveScreenshot(path);
-                RaylibWindow.EndFrame();
-            }
-
-            return saved ? Screenshot.Load(path, screen.Height) : null;
+            Frame(renderer, scene, screen);
+            return Frame(renderer, scene, screen, screenshot: true);
         });
 
         Assert.NotNull(shot);
@@ -40,9 +30,11 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => shot.AssertColor(190, 550, (255, 0, 0), "a tinted image"),
             () => shot.AssertColor(200, 300, (0, 255, 0), "a child inside its clip"),
             () => shot.AssertColor(300, 400, background, "a child outside its clip"),
+            () => shot.AssertColor(275, 275, (0, 255, 255), "a child in the next clip"),
+            () => shot.AssertColor(320, 320, background, "a child outside the next clip"),
             () => shot.AssertColor(40, 120, (0, 0, 255), "the filled part of a bar"),
             () => shot.AssertColor(200, 120, background, "the empty part of a bar"),
-            () => shot.AssertColor(325, 575, (255, 255, 255), "the quarter a radial fill sweeps clockwise from the top"),
+            () => shot.AssertColor(325, 575, (255, 255, 0), "the quarter a radial fill sweeps clockwise from the top"),
             () => shot.AssertColor(275, 575, background, "the quarter before the radial fill's start"),
             () => shot.AssertColor(325, 525, background, "the quarter after the radial fill's end"),
             () => shot.AssertColor(23, 50, (255, 0, 0), "a 9-slice border scaled by four"),
@@ -51,7 +43,6 @@ public sealed class WindowSmokeTests(WindowThread window)
             () => Assert.True(shot.BrightPixels(60, 390, 300, 450) > 300, "the title's letters are drawn"),
             () => Assert.True(shot.BrightPixels(10, 300, 140, 340) > 100, "a text with a character beyond Latin-1 is drawn"),
             () => Assert.Equal(0, shot.BrightPixels(0, 345, 30, 380)));
-        File.Delete(path);
     }
 
     [SkippableFact]
@@ -59,24 +50,20 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-resize-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
             Rl.SetWindowSize(300, 500);
-            var saved = false;
-            for (var frame = 0; frame < 10 && !saved; frame++)
+            Screenshot? resized = null;
+            for (var frame = 0; frame < 10 && resized is null; frame++)
             {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(SmokeScene.BottomLeftQuarter(screen), screen);
-                saved = screen.Width == 300 && frame > 2 && window.Window.SaveScreenshot(path);
-                RaylibWindow.EndFrame();
+                // The quarter comes from the size of the frame before: once that is 300 wide, the picture is taken.
+                resized = Frame(renderer, SmokeScene.BottomLeftQuarter(screen), screen, screenshot: screen.Width == 300 && frame > 2);
             }
 
             Rl.SetWindowSize(360, 640);
-            return saved ? Screenshot.Load(path, screen.Height) : null;
+            return resized;
         });
 
         Assert.NotNull(shot);
@@ -84,7 +71,32 @@ public sealed class WindowSmokeTests(WindowThread window)
         shot.AssertColor(10, 10, (255, 0, 0), "inside the bottom-left quarter");
         shot.AssertColor(140, 240, (255, 0, 0), "the quarter's top-right corner");
         shot.AssertColor(160, 260, (0x1b, 0x24, 0x40), "beyond the quarter");
-        File.Delete(path);
+    }
+
+    [SkippableFact]
+    public async Task Radial_fills_in_a_row_and_the_plain_images_after_them_each_keep_their_texture()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var red = Sprite.WholeTexture(Texture.FromPixels("red", 2, 2, Solid(255, 0, 0)));
+        var blue = Sprite.WholeTexture(Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255)));
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = red });
+        foreach (var (sprite, x) in new[] { (red, 100), (blue, 200), (blue, 300) })
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(x - 100, 200, 50, 50), Color = Color.White, Sprite = sprite, ImageKind = ImageKind.Filled, FillMethod = FillMethod.Radial360, FillAmount = 1f });
+        }
+
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 400, 100, 100), Color = Color.White, Sprite = blue });
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(200, 400, 100, 100), Color = Color.White, Sprite = red });
+        var shot = await ShotOfOneFrameAsync(list);
+
+        Assert.Multiple(
+            () => shot.AssertColor(25, 225, (255, 0, 0), "a radial fill after a plain image of its texture"),
+            () => shot.AssertColor(125, 225, (0, 0, 255), "a radial fill right after one of another texture"),
+            () => shot.AssertColor(225, 225, (0, 0, 255), "a radial fill right after one of its texture"),
+            () => shot.AssertColor(50, 450, (0, 0, 255), "a plain image after a radial fill of its texture"),
+            () => shot.AssertColor(250, 450, (255, 0, 0), "a plain image after that"));
     }
 
     [SkippableFact]
@@ -92,33 +104,60 @@ public sealed class WindowSmokeTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        var path = Path.Combine(Path.GetTempPath(), "pelvaro-upload-" + Guid.NewGuid().ToString("N") + ".png");
         var screen = new Screen(1, 1);
+        var video = Texture.FromPixels("video", 2, 2, Solid(255, 0, 0));
         var shot = await window.RunAsync(() =>
         {
             using var renderer = new RaylibRenderer();
-            var frame = Texture.FromPixels("video", 2, 2, Solid(255, 0, 0));
-            var list = new DrawList { ClearColor = SmokeScene.Background };
-            list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(frame) });
-            for (var i = 0; i < 2; i++)
-            {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(list, screen);
-                if (i == 1)
-                {
-                    window.Window.SaveScreenshot(path);
-                }
-
-                RaylibWindow.EndFrame();
-                frame.UpdatePixels(Solid(0, 0, 255));
-            }
-
-            return Screenshot.Load(path, screen.Height);
+            Frame(renderer, Whole(video), screen);
+            video.UpdatePixels(Solid(0, 0, 255));
+            return Frame(renderer, Whole(video), screen, screenshot: true);
         });
 
-        shot.AssertColor(50, 50, (0, 0, 255), "the second frame's pixels");
-        File.Delete(path);
+        shot!.AssertColor(50, 50, (0, 0, 255), "the second frame's pixels");
+    }
+
+    [SkippableFact]
+    public async Task Over_the_budget_a_texture_left_undrawn_leaves_the_gpu_and_draws_the_same_when_it_comes_back()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var screen = new Screen(1, 1);
+        var red = Texture.FromPixels("red", 2, 2, Solid(255, 0, 0));
+        var blue = Texture.FromPixels("blue", 2, 2, Solid(0, 0, 255));
+        var (afterRed, afterIdle, blueKept, shot) = await window.RunAsync(() =>
+        {
+            // Room for one of the two: the red one goes once it has been idle long enough.
+            using var renderer = new RaylibRenderer(null, textureBudgetBytes: 20);
+            Frame(renderer, Whole(red), screen);
+            var loadedAfterRed = red.BackendHandle is not null;
+            for (var frame = 0; frame < GpuTextureCache.MinimumIdleFrames; frame++)
+            {
+                Frame(renderer, Whole(blue), screen);
+            }
+
+            var redAfterIdle = red.BackendHandle is not null;
+            var blueLoaded = blue.BackendHandle is not null;
+            return (loadedAfterRed, redAfterIdle, blueLoaded, Frame(renderer, Whole(red), screen, screenshot: true));
+        });
+
+        Assert.Equal((true, false, true), (afterRed, afterIdle, blueKept));
+        shot!.AssertColor(50, 50, (255, 0, 0), "the red texture, loaded again");
+    }
+
+    [SkippableFact]
+    public async Task A_text_drawn_before_another_brings_new_characters_in_the_same_frame_keeps_its_letters()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var first = SmokeScene.Text("Hello", new Rect(0, 500, 360, 80), 48, TextAlignment.MiddleCenter);
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(first);
+        list.Add(SmokeScene.Text("Ωmega", new Rect(0, 100, 360, 80), 48, TextAlignment.MiddleCenter) with { Font = first.Font });
+        var shot = await ShotOfOneFrameAsync(list);
+
+        Assert.True(shot.BrightPixels(60, 500, 300, 580) > 300, "the first text's letters are drawn");
+        Assert.True(shot.BrightPixels(60, 100, 300, 180) > 300, "the second text's letters are drawn");
     }
 
     [SkippableFact]
@@ -142,10 +181,7 @@ public sealed class WindowSmokeTests(WindowThread window)
             using var renderer = new RaylibRenderer(log);
             foreach (var frame in new[] { list, second, second })
             {
-                window.Window.SyncScreen(screen);
-                RaylibWindow.BeginFrame();
-                renderer.Render(frame, screen);
-                RaylibWindow.EndFrame();
+                Frame(renderer, frame, screen);
             }
 
             return true;
@@ -154,6 +190,43 @@ public sealed class WindowSmokeTests(WindowThread window)
         Assert.Equal(2, log.Lines.Count);
         Assert.Contains(log.Lines, l => l.StartsWith("Texture broken could not be read", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.StartsWith("Font Gone is missing", StringComparison.Ordinal));
+    }
+
+    /// <summary>Draws the list for one frame with a renderer of its own and answers the screenshot.</summary>
+    private Task<Screenshot> ShotOfOneFrameAsync(DrawList list)
+    {
+        var screen = new Screen(1, 1);
+        return window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer();
+            return Frame(renderer, list, screen, screenshot: true)!;
+        });
+    }
+
+    /// <summary>One frame in the window (on its thread); with <paramref name="screenshot"/>, what it shows.</summary>
+    private Screenshot? Frame(RaylibRenderer renderer, DrawList list, Screen screen, bool screenshot = false)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "pelvaro-window-" + Guid.NewGuid().ToString("N") + ".png");
+        window.Window.SyncScreen(screen);
+        RaylibWindow.BeginFrame();
+        renderer.Render(list, screen);
+        var saved = screenshot && window.Window.SaveScreenshot(path);
+        RaylibWindow.EndFrame();
+        if (!saved)
+        {
+            return null;
+        }
+
+        var shot = Screenshot.Load(path, screen.Height);
+        File.Delete(path);
+        return shot;
+    }
+
+    private static DrawList Whole(Texture texture)
+    {
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(texture) });
+        return list;
     }
 
     private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
