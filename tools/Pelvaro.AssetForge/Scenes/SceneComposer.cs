@@ -104,8 +104,32 @@ public static class SceneComposer
         return placed;
     }
 
-    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop) =>
-        prop.Kind.Zone == PropZone.Ground && theme.Keepouts(style).Any(k => SKRect.Inflate(k, prop.Size * 0.3f, 6).Contains(prop.X, prop.Y));
+    /// <summary>
+    /// Whether a standing object's foot (its base and contact shadow) would touch a pond or a
+    /// frozen lake. Keepouts are ovals; the margin grows with the object so that a big pine on the
+    /// near shore keeps its trunk on snow instead of on the rim of the ice.
+    /// </summary>
+    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop)
+    {
+        if (prop.Kind.Zone != PropZone.Ground)
+        {
+            return false;
+        }
+        var halfFoot = prop.Size * prop.Kind.Width * 0.45f + 8;
+        foreach (var k in theme.Keepouts(style))
+        {
+            var rx = k.Width / 2 + halfFoot;
+            var above = prop.Y < k.MidY;
+            var ry = k.Height / 2 + (above ? 8 : prop.Size * 0.14f + 12);
+            var dx = (prop.X - k.MidX) / rx;
+            var dy = (prop.Y - k.MidY) / ry;
+            if (dx * dx + dy * dy < 1)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
     {
