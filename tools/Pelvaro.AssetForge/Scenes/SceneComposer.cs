@@ -115,6 +115,10 @@ public static class SceneComposer
         {
             return false;
         }
+        if (theme.OutOfPlace(style, prop))
+        {
+            return true;
+        }
         var halfFoot = prop.Size * prop.Kind.Width * 0.45f + 8;
         foreach (var k in theme.Keepouts(style))
         {
