@@ -105,19 +105,19 @@ public static class SceneComposer
     }
 
     /// <summary>
-    /// Whether a standing object's foot (its base and contact shadow) would touch a pond or a
+    /// Whether an object stands where the theme forbids it, or a standing object's foot (its base and contact shadow) would touch a pond or a
     /// frozen lake. Keepouts are ovals; the margin grows with the object so that a big pine on the
     /// near shore keeps its trunk on snow instead of on the rim of the ice.
     /// </summary>
     public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop)
     {
-        if (prop.Kind.Zone != PropZone.Ground)
-        {
-            return false;
-        }
         if (theme.OutOfPlace(style, prop))
         {
             return true;
+        }
+        if (prop.Kind.Zone != PropZone.Ground)
+        {
+            return false;
         }
         var halfFoot = prop.Size * prop.Kind.Width * 0.45f + 8;
         foreach (var k in theme.Keepouts(style))
