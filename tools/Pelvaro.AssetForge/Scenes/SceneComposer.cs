@@ -85,14 +85,16 @@ public static class SceneComposer
                 anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), band.Top, band.Bottom));
             }
             var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);
-            // Caps keep one kind (or the sky) from flooding the scene.
+            // Caps keep one kind (or the sky) from flooding the scene; a rare kind (a well, a turtle) stays rare.
             var sameKind = placed.Count(p => p.Kind == kind);
             var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
-            if (sameKind >= Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1) || inSky >= 6)
+            var cap = kind.Weight < 0.6f ? 2 : Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1);
+            if (sameKind >= cap || inSky >= 6)
             {
                 continue;
             }
-            if (StandsInKeepout(theme, style, prop))
+            // Half an object cut off by the frame looks like a mistake, not a crop.
+            if (StandsInKeepout(theme, style, prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
             {
                 continue;
             }
