@@ -111,7 +111,8 @@ public sealed class SeasideTheme : Theme
         if (style.Has(0))
         {
             var jetty = SeasideGround.JettyBounds(style, horizon, shore);
-            if (prop.Kind.Zone == PropZone.Water ? jetty.IntersectsWith(prop.Footprint) : jetty.Contains(prop.X, prop.Y))
+            var foot = SKRect.Inflate(jetty, prop.Size * prop.Kind.Width * 0.5f + 6, 4);
+            if (prop.Kind.Zone == PropZone.Water ? jetty.IntersectsWith(prop.Footprint) : foot.Contains(prop.X, prop.Y))
             {
                 return true;
             }
