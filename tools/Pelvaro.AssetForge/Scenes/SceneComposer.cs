@@ -22,7 +22,7 @@ public static class SceneComposer
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
+            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b));
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
