@@ -88,7 +88,10 @@ public static class SceneComposer
             // Caps keep one kind (or the sky) from flooding the scene; a rare kind (a well, a turtle) stays rare.
             var sameKind = placed.Count(p => p.Kind == kind);
             var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
-            var cap = kind.Weight < 0.6f ? 2 : Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1);
+            // Big, uncommon things (snowmen, lamp posts, palms) stop at four, or the scene turns into a parade.
+            var cap = kind.Weight < 0.6f ? 2
+                : kind.MaxSize >= 80 && kind.Weight < 1.2f ? 4
+                : Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1);
             if (sameKind >= cap || inSky >= 6)
             {
                 continue;
