@@ -57,7 +57,8 @@ public static class SceneComposer
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
-            if (!StandsInKeepout(theme, style, prop) && result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
+            // Buildings stand apart: one house half through another reads as a drawing error.
+            if (!StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))
             {
                 result.Add(prop);
             }
