@@ -53,6 +53,11 @@ public static class SceneComposer
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
             var kind = big[(attempt + style.LevelInChapter) % big.Count];
+            // A second windmill before there is any barn makes the farm look copied.
+            if (result.Any(r => r.Kind == kind) && big.Any(k => result.All(r => r.Kind != k)))
+            {
+                continue;
+            }
             var x = Theme.PictureWidth * rng.Range(0.1f, 0.9f);
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
