@@ -58,7 +58,8 @@ public static class SceneComposer
             {
                 continue;
             }
-            var x = Theme.PictureWidth * rng.Range(0.1f, 0.9f);
+            // Each landmark gets its own stretch of the width, so two houses do not bunch up on one side.
+            var x = Theme.PictureWidth * (0.1f + 0.8f * (result.Count + rng.Range(0.1f, 0.9f)) / Math.Max(1, wanted));
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
@@ -159,7 +160,8 @@ public static class SceneComposer
                 return false;
             }
         }
-        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < 0.3f);
+        // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
+        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }
 
     private static PropKind PickWeighted(List<PropKind> kinds, List<float> weights, ForgeRandom rng)
