@@ -154,8 +154,10 @@ public static class SceneComposer
         {
             var dbox = SKRect.Union(d.Up.Footprint, d.Down.Footprint);
             dbox.Inflate(10, 10);
-            // In front of a difference, or close enough to be confused with it: keep away.
-            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind))
+            // In front of a difference, close enough to be confused with it, or so far behind it
+            // that the difference hides its foot (a tree growing out of a well roof): keep away.
+            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind
+                || dbox.Contains(prop.X, prop.Y) || SceneSpace.OverlapShare(dbox, box) > 0.25f))
             {
                 return false;
             }
