@@ -30,6 +30,11 @@ public static class Shade
         {
             return wanted;
         }
-        return Luma(original) > 0.5f ? Darker(wanted, 0.55f) : Lighter(wanted, 0.6f);
+        // Darkening scales the channels and keeps the hue: a deeper tone of the same paint, not a
+        // violet mud that no sandcastle or cat is ever coloured.
+        return Luma(original) > 0.5f ? Deeper(wanted, 0.5f) : Lighter(wanted, 0.6f);
     }
+
+    public static SKColor Deeper(SKColor c, float keep) =>
+        new((byte)(c.Red * keep), (byte)(c.Green * keep), (byte)(c.Blue * keep), c.Alpha);
 }

@@ -26,7 +26,9 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             // Early levels lean on large objects; later ones on anything, small details included.
             var pool = level == 1 || rng.Chance(0.75 * (1 - difficulty)) ? large : candidates;
             var kind = pool[rng.Int(0, pool.Count)];
-            if (result.Count(d => d.Up.Kind == kind || d.Down.Kind == kind) >= (level == 1 ? 1 : 2))
+            // At most two changes up in the sky: the scene below is where the looking happens.
+            if (result.Count(d => d.Up.Kind == kind || d.Down.Kind == kind) >= (level == 1 ? 1 : 2)
+                || (kind.Zone == PropZone.Sky && result.Count(d => d.Up.Kind.Zone == PropZone.Sky) >= 2))
             {
                 continue;
             }
@@ -38,6 +40,11 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
                 original = original with { Size = MinimumSize * rng.Range(1f, 1.2f) };
             }
             var change = PickChange(kind, kindUse, rng);
+            // Two kites that both change size is one idea found twice.
+            if (result.Any(d => d.Kind == change && (d.Up.Kind == kind || d.Down.Kind == kind)))
+            {
+                continue;
+            }
             var changed = Apply(original, change, rng);
             var box = SKRect.Union(original.Footprint, changed.Footprint);
             // The tutorial level teaches: nothing there needs a second look.

@@ -63,15 +63,23 @@ public static class LevelRenderer
     /// <summary>Pixels that differ clearly between two versions of an object; too few make an unfair difference.</summary>
     public const int MinimumChangedPixels = 150;
 
-    public static int ChangedPixels(Theme theme, SceneStyle style, Prop a, Prop b)
+    /// <summary>
+    /// Whether the change between two versions of an object is fair to find: enough pixels change
+    /// in lightness, and a mirrored object changes a good share of itself (a sled whose runner
+    /// curl swaps ends is not a difference a player can see).
+    /// </summary>
+    public static bool ClearlyChanged(Theme theme, SceneStyle style, Prop a, Prop b)
     {
         var box = SKRect.Union(a.Footprint, b.Footprint);
         box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
         var area = SKRectI.Round(box);
         using var first = RenderLayer(theme, style, a, area);
         using var second = RenderLayer(theme, style, b, area);
-        return ChangedPixels(first, second);
+        var changed = ChangedPixels(first, second);
+        return changed >= MinimumChangedPixels && (a.Flip == b.Flip || changed >= 0.3 * PaintedPixels(first));
     }
+
+    private static int PaintedPixels(SKBitmap bitmap) => bitmap.Pixels.Count(p => p.Alpha > 40);
 
     /// <summary>
     /// Pixels whose lightness changes clearly, laid over both a dark and a light ground (the

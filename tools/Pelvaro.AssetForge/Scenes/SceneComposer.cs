@@ -22,7 +22,7 @@ public static class SceneComposer
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ChangedPixels(theme, style, a, b) >= LevelRenderer.MinimumChangedPixels);
+            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b));
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
@@ -53,11 +53,18 @@ public static class SceneComposer
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
             var kind = big[(attempt + style.LevelInChapter) % big.Count];
-            var x = Theme.PictureWidth * rng.Range(0.1f, 0.9f);
+            // A second windmill before there is any barn makes the farm look copied.
+            if (result.Any(r => r.Kind == kind) && big.Any(k => result.All(r => r.Kind != k)))
+            {
+                continue;
+            }
+            // Each landmark gets its own stretch of the width, so two houses do not bunch up on one side.
+            var x = Theme.PictureWidth * (0.1f + 0.8f * (result.Count + rng.Range(0.1f, 0.9f)) / Math.Max(1, wanted));
             var band = theme.Band(kind.Zone, space.Horizon);
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
-            if (!StandsInKeepout(theme, style, prop) && result.All(o => SceneSpace.OverlapShare(o.Footprint, prop.Footprint) < 0.15f))
+            // Buildings stand apart: one house half through another reads as a drawing error.
+            if (!StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))
             {
                 result.Add(prop);
             }
@@ -85,14 +92,19 @@ public static class SceneComposer
                 anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), band.Top, band.Bottom));
             }
             var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);
-            // Caps keep one kind (or the sky) from flooding the scene.
+            // Caps keep one kind (or the sky) from flooding the scene; a rare kind (a well, a turtle) stays rare.
             var sameKind = placed.Count(p => p.Kind == kind);
             var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
-            if (sameKind >= Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1) || inSky >= 6)
+            // Big, uncommon things (snowmen, lamp posts, palms) stop at four, or the scene turns into a parade.
+            var cap = kind.Weight < 0.6f ? 2
+                : kind.MaxSize >= 80 && kind.Weight < 1.2f ? 4
+                : Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1);
+            if (sameKind >= cap || inSky >= 6)
             {
                 continue;
             }
-            if (StandsInKeepout(theme, style, prop))
+            // Half an object cut off by the frame looks like a mistake, not a crop.
+            if (StandsInKeepout(theme, style, prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
             {
                 continue;
             }
@@ -104,8 +116,36 @@ public static class SceneComposer
         return placed;
     }
 
-    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop) =>
-        prop.Kind.Zone == PropZone.Ground && theme.Keepouts(style).Any(k => SKRect.Inflate(k, prop.Size * 0.3f, 6).Contains(prop.X, prop.Y));
+    /// <summary>
+    /// Whether an object stands where the theme forbids it, or a standing object's foot (its base and contact shadow) would touch a pond or a
+    /// frozen lake. Keepouts are ovals; the margin grows with the object so that a big pine on the
+    /// near shore keeps its trunk on snow instead of on the rim of the ice.
+    /// </summary>
+    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop)
+    {
+        if (theme.OutOfPlace(style, prop))
+        {
+            return true;
+        }
+        if (prop.Kind.Zone != PropZone.Ground)
+        {
+            return false;
+        }
+        var halfFoot = prop.Size * prop.Kind.Width * 0.45f + 8;
+        foreach (var k in theme.Keepouts(style))
+        {
+            var rx = k.Width / 2 + halfFoot;
+            var above = prop.Y < k.MidY;
+            var ry = k.Height / 2 + (above ? 8 : prop.Size * 0.14f + 12);
+            var dx = (prop.X - k.MidX) / rx;
+            var dy = (prop.Y - k.MidY) / ry;
+            if (dx * dx + dy * dy < 1)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
     {
@@ -114,13 +154,16 @@ public static class SceneComposer
         {
             var dbox = SKRect.Union(d.Up.Footprint, d.Down.Footprint);
             dbox.Inflate(10, 10);
-            // In front of a difference, or close enough to be confused with it: keep away.
-            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind))
+            // In front of a difference, close enough to be confused with it, or so far behind it
+            // that the difference hides its foot (a tree growing out of a well roof): keep away.
+            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind
+                || dbox.Contains(prop.X, prop.Y) || SceneSpace.OverlapShare(dbox, box) > 0.25f))
             {
                 return false;
             }
         }
-        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < 0.3f);
+        // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
+        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }
 
     private static PropKind PickWeighted(List<PropKind> kinds, List<float> weights, ForgeRandom rng)

@@ -37,6 +37,9 @@ public abstract class Theme
     /// <summary>Backdrop areas nothing may stand in (water, ice), in picture pixels.</summary>
     public virtual IReadOnlyList<SKRect> Keepouts(SceneStyle style) => [];
 
+    /// <summary>Whether this kind of object would look wrong standing where its anchor is (a car on a lawn).</summary>
+    public virtual bool OutOfPlace(SceneStyle style, Prop prop) => false;
+
     public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>

@@ -7,17 +7,24 @@ namespace Pelvaro.AssetForge.Scenes.Meadow;
 /// <summary>Ground features of the meadow backdrop: a winding dirt path and a pond.</summary>
 internal static class MeadowGround
 {
-    public static void Path(SKCanvas c, SceneStyle style, ForgeRandom rng)
+    /// <summary>The dirt track's outline, fixed per level so the composer can keep wells and fences off it.</summary>
+    public static SKPath TrackOutline(SceneStyle style)
     {
         var horizon = style.Horizon * Backdrop.H;
-        var startX = rng.Range(500, 1050);
-        var endX = startX + rng.Range(-380, 380);
-        using var path = new SKPath();
+        var startX = 500 + 550 * style.Fraction(31);
+        var endX = startX - 380 + 760 * style.Fraction(32);
+        var path = new SKPath();
         path.MoveTo(endX - 10, horizon + 16);
         path.CubicTo(endX - 40, horizon + 140, startX - 260, Backdrop.H - 260, startX - 150, Backdrop.H + 5);
         path.LineTo(startX + 150, Backdrop.H + 5);
         path.CubicTo(startX - 60, Backdrop.H - 260, endX + 40, horizon + 140, endX + 10, horizon + 16);
         path.Close();
+        return path;
+    }
+
+    public static void Path(SKCanvas c, SceneStyle style, ForgeRandom rng)
+    {
+        using var path = TrackOutline(style);
         Backdrop.FillPath(c, path, Hex("#D8B98A"), Hex("#C49A66"));
         Backdrop.Stipple(c, path, Alpha(Hex("#8D6E4A"), 0.35f), 260, 1.2f, 3.2f, rng);
         using var edge = Ink.Stroke(Alpha(Hex("#8D6E4A"), 0.35f), 2);

@@ -113,6 +113,18 @@ public sealed class MeadowTheme : Theme
 
     public override IReadOnlyList<SKRect> Keepouts(SceneStyle style) => style.Has(1) ? [MeadowGround.PondRect(style)] : [];
 
+    /// <summary>Only the animals wander onto the dirt track; wells, fences, trees and crops stand beside it.</summary>
+    public override bool OutOfPlace(SceneStyle style, Prop prop)
+    {
+        if (style.Has(0) || prop.Kind.Zone != PropZone.Ground || prop.Kind.Name is "sheep" or "chicken")
+        {
+            return false;
+        }
+        using var track = MeadowGround.TrackOutline(style);
+        var half = prop.Size * prop.Kind.Width * 0.4f;
+        return track.Contains(prop.X, prop.Y) || track.Contains(prop.X - half, prop.Y) || track.Contains(prop.X + half, prop.Y);
+    }
+
     public override void DrawProp(Ink ink, Prop prop) => MeadowProps.Draw(ink, prop);
 
     public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng) =>

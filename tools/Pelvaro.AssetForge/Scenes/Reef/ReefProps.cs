@@ -73,6 +73,20 @@ internal static class ReefProps
         path.CubicTo(x + s * 0.7f, y - s * 0.7f, x + s * 0.8f, y - s * 0.3f, x + s * 0.8f, y);
         path.Close();
         ink.Body(path, p.Color, 3f, 0.25f);
+        // Facets, cracks and a crust of algae, so the boulder is stone and not a plastic dome.
+        var lit = -ink.ShadowSide;
+        ink.Gloss(x + lit * s * 0.25f, y - s * 0.7f, s * 0.3f, s * 0.12f, 0.22f);
+        var crack = Alpha(Darker(p.Color, 0.35f), 0.8f);
+        ink.Curve(crack, Math.Max(1.5f, s * 0.02f), new(x - s * 0.1f, y - s * 0.8f), new(x + s * 0.05f, y - s * 0.5f), new(x - s * 0.05f, y - s * 0.25f));
+        ink.Curve(crack, Math.Max(1.5f, s * 0.02f), new(x + s * 0.35f, y - s * 0.55f), new(x + s * 0.5f, y - s * 0.35f), new(x + s * 0.62f, y - s * 0.2f));
+        var algae = Alpha(Hex("#6FAF7A"), 0.55f);
+        for (var i = 0; i < 6; i++)
+        {
+            var t = i / 5f;
+            var ax = x - s * 0.55f + s * 1.05f * t;
+            var ay = y - s * (0.55f + 0.3f * MathF.Sin(t * MathF.PI)) + s * 0.06f * (i % 2);
+            ink.Circle(ax, ay, s * (0.035f + 0.015f * (i % 3)), algae, 0);
+        }
     }
 
     private static void Coral(Ink ink, Prop p)

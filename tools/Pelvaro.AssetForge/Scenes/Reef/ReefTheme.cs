@@ -79,13 +79,7 @@ public sealed class ReefTheme : Theme
         }
         if (style.Has(0))
         {
-            var ax = rng.Range(300, 1200);
-            using var arch = new SKPath();
-            arch.AddRect(new SKRect(ax - 170, horizon - 160, ax + 170, horizon + 10));
-            using var hole = new SKPath();
-            hole.AddOval(new SKRect(ax - 100, horizon - 110, ax + 100, horizon + 90));
-            using var shape = arch.Op(hole, SKPathOp.Difference) ?? arch;
-            ink.Flat(shape, Alpha(far, 0.85f));
+            RockArch(ink, rng.Range(300, 1200), horizon, far, style.ShadowSide, rng);
         }
         if (style.Has(3))
         {
@@ -105,6 +99,58 @@ public sealed class ReefTheme : Theme
         {
             c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon), rng.Range(2, 6), bubble);
         }
+    }
+
+    /// <summary>A far rock arch: lumpy boulders grown together over a worn opening, lit on one side.</summary>
+    private static void RockArch(Ink ink, float ax, float horizon, SKColor far, float lightSide, ForgeRandom rng)
+    {
+        var rock = new SKPath();
+        for (var i = 0; i < 7; i++)
+        {
+            var t = i / 6f;
+            var cx = ax - 150 + 300 * t + rng.Range(-12, 12);
+            // The span rises in the middle and stands on two broad feet.
+            var cy = horizon - 105 - 30 * MathF.Sin(t * MathF.PI) + (i is 0 or 6 ? 70 : 0) + rng.Range(-10, 10);
+            var r = rng.Range(48, 70);
+            using var lump = new SKPath();
+            lump.AddOval(new SKRect(cx - r * 1.15f, cy - r * 0.85f, cx + r * 1.15f, cy + r * 0.85f));
+            rock = Replace(rock, rock.Op(lump, SKPathOp.Union));
+        }
+        using (var feet = new SKPath())
+        {
+            feet.AddRoundRect(new SKRect(ax - 200, horizon - 90, ax - 70, horizon + 14), 40, 40);
+            feet.AddRoundRect(new SKRect(ax + 70, horizon - 90, ax + 200, horizon + 14), 40, 40);
+            rock = Replace(rock, rock.Op(feet, SKPathOp.Union));
+        }
+        using (var hole = new SKPath())
+        {
+            hole.AddOval(new SKRect(ax - 88, horizon - 120, ax + 88, horizon + 80));
+            rock = Replace(rock, rock.Op(hole, SKPathOp.Difference));
+        }
+        ink.Flat(rock, Alpha(far, 0.85f));
+        ink.Canvas.Save();
+        ink.Canvas.ClipPath(rock, antialias: true);
+        using (var lit = new SKPath(rock))
+        {
+            lit.Offset(14 * lightSide, 12);
+            using var shaded = rock.Op(lit, SKPathOp.Difference);
+            if (shaded != null)
+            {
+                ink.Flat(shaded, Alpha(Mix(far, SKColors.White, 0.18f), 0.5f));
+            }
+        }
+        ink.Canvas.Restore();
+        rock.Dispose();
+    }
+
+    private static SKPath Replace(SKPath old, SKPath? result)
+    {
+        if (result == null)
+        {
+            return old;
+        }
+        old.Dispose();
+        return result;
     }
 
     public override void DrawProp(Ink ink, Prop prop) => ReefProps.Draw(ink, prop);

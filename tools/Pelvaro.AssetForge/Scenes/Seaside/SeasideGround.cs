@@ -7,9 +7,31 @@ namespace Pelvaro.AssetForge.Scenes.Seaside;
 /// <summary>Backdrop features of the beach: a wooden jetty, shore rocks and grassy dunes.</summary>
 internal static class SeasideGround
 {
-    public static void Jetty(Ink ink, float horizon, float shore, ForgeRandom rng)
+    private static float JettyX(SceneStyle style) => 250 + 1000 * style.Fraction(11);
+
+    /// <summary>The rocks keep to the other half of the beach from the jetty, so neither is drawn over the other.</summary>
+    private static float RocksX(SceneStyle style)
     {
-        var x = rng.Range(250, 1250);
+        var left = style.Has(0) ? JettyX(style) > Backdrop.W / 2 : style.ShadowSide < 0;
+        return (left ? 160 : 1120) + 260 * style.Fraction(12);
+    }
+
+    /// <summary>The jetty's whole deck, from its far end in the sea to where it meets the sand.</summary>
+    public static SKRect JettyBounds(SceneStyle style, float horizon, float shore)
+    {
+        var x = JettyX(style);
+        return new SKRect(x - 24, horizon + (shore - horizon) * 0.3f - 6, x + 124, shore + 66);
+    }
+
+    public static SKRect RocksBounds(SceneStyle style, float shore)
+    {
+        var x = RocksX(style);
+        return new SKRect(x - 160, shore - 44, x + 160, shore + 26);
+    }
+
+    public static void Jetty(Ink ink, SceneStyle style, float horizon, float shore)
+    {
+        var x = JettyX(style);
         var farY = horizon + (shore - horizon) * 0.3f;
         var plank = Hex("#B07A45");
         for (var i = 0; i < 6; i++)
@@ -31,9 +53,9 @@ internal static class SeasideGround
         }
     }
 
-    public static void Rocks(Ink ink, float shore, bool left, ForgeRandom rng)
+    public static void Rocks(Ink ink, SceneStyle style, float shore, ForgeRandom rng)
     {
-        var baseX = left ? rng.Range(160, 420) : rng.Range(1120, 1380);
+        var baseX = RocksX(style);
         for (var i = 0; i < 5; i++)
         {
             var r = rng.Range(20, 48);

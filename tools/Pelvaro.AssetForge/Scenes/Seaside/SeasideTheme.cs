@@ -91,16 +91,34 @@ public sealed class SeasideTheme : Theme
         Backdrop.Ripples(c, new SKRect(0, shore + 30, Backdrop.W, Backdrop.H), Alpha(Hex("#C9965F"), 0.35f), 60, shore, rng);
         if (style.Has(0))
         {
-            SeasideGround.Jetty(ink, horizon, shore, rng);
+            SeasideGround.Jetty(ink, style, horizon, shore);
         }
         if (style.Has(1))
         {
-            SeasideGround.Rocks(ink, shore, style.ShadowSide < 0, rng);
+            SeasideGround.Rocks(ink, style, shore, rng);
         }
         if (style.Has(3))
         {
             SeasideGround.Dunes(ink, style, rng);
         }
+    }
+
+    /// <summary>Nothing stands on the jetty's deck or among the shore rocks, and no boat sails through the jetty.</summary>
+    public override bool OutOfPlace(SceneStyle style, Prop prop)
+    {
+        var horizon = style.Horizon * PictureHeight;
+        var shore = Shore(horizon);
+        if (style.Has(0))
+        {
+            var jetty = SeasideGround.JettyBounds(style, horizon, shore);
+            var foot = SKRect.Inflate(jetty, prop.Size * prop.Kind.Width * 0.5f + 6, 4);
+            if (prop.Kind.Zone == PropZone.Water ? jetty.IntersectsWith(prop.Footprint) : foot.Contains(prop.X, prop.Y))
+            {
+                return true;
+            }
+        }
+        return style.Has(1) && prop.Kind.Zone == PropZone.Ground
+            && SKRect.Inflate(SeasideGround.RocksBounds(style, shore), prop.Size * prop.Kind.Width * 0.4f, 0).Contains(prop.X, prop.Y);
     }
 
     public override void DrawProp(Ink ink, Prop prop) => SeasideProps.Draw(ink, prop);

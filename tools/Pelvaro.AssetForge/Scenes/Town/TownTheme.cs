@@ -113,13 +113,21 @@ public sealed class TownTheme : Theme
         if (style.Has(0))
         {
             using var lawn = new SKPath();
-            lawn.AddRect(new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.82f, Backdrop.W + 5, Backdrop.H + 5));
+            lawn.AddRect(new SKRect(-5, LawnTop(horizon), Backdrop.W + 5, Backdrop.H + 5));
             Backdrop.FillPath(c, lawn, Hex("#7CB862"), Hex("#5E9C4C"));
             Backdrop.Tufts(c, lawn, Alpha(Hex("#2F6B2A"), 0.5f), 260, horizon, rng);
             ink.Box(new SKRect(-5, lawn.Bounds.Top - 6, Backdrop.W + 5, lawn.Bounds.Top), 0, Hex("#E9E4DA"), 1.5f);
         }
         Backdrop.Stipple(c, pavement, Alpha(Hex("#7A6E62"), 0.12f), 700, 1f, 2.5f, rng);
     }
+
+    private static float LawnTop(float horizon) => Kerb(horizon) + (PictureHeight - Kerb(horizon)) * 0.82f;
+
+    private static readonly HashSet<string> StreetOnly = ["car", "van", "bicycle", "hydrant", "mailbox", "signboard"];
+
+    /// <summary>Cars, post boxes and signs belong on the paving; the lawn keeps trees, benches, cats and birds.</summary>
+    public override bool OutOfPlace(SceneStyle style, Prop prop) =>
+        style.Has(0) && StreetOnly.Contains(prop.Kind.Name) && prop.Y > LawnTop(style.Horizon * PictureHeight) - 6;
 
     public override void DrawProp(Ink ink, Prop prop) => TownProps.Draw(ink, prop);
 

@@ -97,6 +97,10 @@ internal static class WinterProps
         ink.Line(x - s * 0.45f, y - s * 0.05f, x - s * 0.45f, y - s * 0.35f, Hex("#8D99AE"), Math.Max(1.5f, s * 0.06f));
         ink.Line(x + s * 0.35f, y - s * 0.02f, x + s * 0.35f, y - s * 0.35f, Hex("#8D99AE"), Math.Max(1.5f, s * 0.06f));
         ink.Box(new SKRect(x - s * 0.7f, y - s * 0.55f, x + s * 0.6f, y - s * 0.32f), 3, p.Color, 2f);
+        // A raised front board and a pull rope give the sled a clear front, so a mirrored one reads.
+        ink.Poly(Darker(p.Color, 0.12f), 2f, new(x + s * 0.45f, y - s * 0.55f), new(x + s * 0.68f, y - s * 0.8f),
+            new(x + s * 0.8f, y - s * 0.7f), new(x + s * 0.62f, y - s * 0.32f));
+        ink.Curve(Hex("#6D4C41"), Math.Max(1.5f, s * 0.05f), new(x + s * 0.74f, y - s * 0.72f), new(x + s * 0.98f, y - s * 0.3f), new(x + s * 0.86f, y - s * 0.02f));
         if (p.Detail)
         {
             ink.Box(new SKRect(x - s * 0.55f, y - s * 0.85f, x - s * 0.05f, y - s * 0.55f), 3, Hex("#FFD166"), 2f);

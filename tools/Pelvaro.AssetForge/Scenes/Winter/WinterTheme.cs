@@ -17,7 +17,7 @@ public sealed class WinterTheme : Theme
     [
         new("cabin", 1.2f, 170, 260, [Hex("#8D5B3C"), Hex("#6F4E37"), Hex("#A0522D")], CanBeDifference: false),
         new("pine", 0.7f, 60, 170, [Hex("#2D6A4F"), Hex("#1B4332"), Hex("#40916C")], Weight: 1.8f, HasDetail: true),
-        new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 1.1f, Asymmetric: true, HasDetail: true),
+        new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 0.9f, Asymmetric: true, HasDetail: true),
         new("lantern", 0.35f, 36, 80, [Hex("#2B2D42"), Hex("#5C4033")], Weight: 1.1f, HasDetail: true),
         new("sled", 1.7f, 16, 40, Bright, Asymmetric: true, HasDetail: true),
         new("fox", 1.5f, 18, 46, [Hex("#E76F51"), Hex("#F4F1DE"), Hex("#9C6644")], Asymmetric: true, HasDetail: true),
@@ -42,11 +42,7 @@ public sealed class WinterTheme : Theme
         Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, horizon + 20), style.Mood.SkyTop, style.Mood.SkyBottom);
         if (style.Mood.Name == "aurora")
         {
-            for (var i = 0; i < 3; i++)
-            {
-                using var band = Backdrop.Hills(horizon * (0.3f + i * 0.1f), 50, 200, rng, horizon * (0.48f + i * 0.1f));
-                Backdrop.FillPath(c, band, Alpha(Hex("#6EE7B7"), 0.0f), Alpha(i == 1 ? Hex("#7DD3FC") : Hex("#6EE7B7"), 0.3f));
-            }
+            Aurora(c, horizon, rng);
         }
         using (var star = Ink.Fill(SKColors.White))
         {
@@ -64,8 +60,7 @@ public sealed class WinterTheme : Theme
                 c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon - 10), rng.Range(1.2f, 3.2f), flake);
             }
         }
-        var moonX = style.ShadowSide > 0 ? rng.Range(170, 400) : rng.Range(1140, 1370);
-        var moonY = rng.Range(90, Math.Max(100, horizon * 0.4f));
+        var (moonX, moonY) = Moon(style);
         Backdrop.Glow(c, moonX, moonY, 170, Alpha(Hex("#E8EEFF"), 0.45f));
         ink.Circle(moonX, moonY, 42, Hex("#FDF6E3"), 0);
         ink.Circle(moonX + 14 * style.ShadowSide, moonY - 8, 36, Alpha(style.Mood.SkyTop, 0.0f), 0);
@@ -108,6 +103,43 @@ public sealed class WinterTheme : Theme
             mound.AddOval(new SKRect(cx - 420, Backdrop.H - 140, cx + 420, Backdrop.H + 260));
             ink.Body(mound, Hex("#E3EAF8"), 3f, 0.12f);
         }
+    }
+
+    /// <summary>Soft curtains of light that fade out at both edges, not hard-edged stripes.</summary>
+    private static void Aurora(SKCanvas c, float horizon, ForgeRandom rng)
+    {
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 12);
+        for (var i = 0; i < 3; i++)
+        {
+            var top = horizon * (0.16f + i * 0.13f);
+            using var band = Backdrop.Hills(top, 45, 170 + 70 * i, rng, top + horizon * 0.26f);
+            var b = band.Bounds;
+            var colour = i == 1 ? Hex("#7DD3FC") : Hex("#6EE7B7");
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+                [colour.WithAlpha(0), colour.WithAlpha(95), colour.WithAlpha(0)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = blur };
+            c.DrawPath(band, paint);
+        }
+    }
+
+    /// <summary>The moon's centre, on the lit side; fixed per level so stars can keep off it.</summary>
+    private static (float X, float Y) Moon(SceneStyle style)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var x = (style.ShadowSide > 0 ? 170 : 1140) + 230 * style.Fraction(21);
+        return (x, 90 + (Math.Max(100, horizon * 0.4f) - 90) * style.Fraction(22));
+    }
+
+    /// <summary>Stars shine around the moon, never in front of it.</summary>
+    public override bool OutOfPlace(SceneStyle style, Prop prop)
+    {
+        if (prop.Kind.Zone != PropZone.Sky)
+        {
+            return false;
+        }
+        var (x, y) = Moon(style);
+        var reach = 58 + prop.Size;
+        return (prop.X - x) * (prop.X - x) + (prop.Y - y) * (prop.Y - y) < reach * reach;
     }
 
     private static SKRect LakeRect(SceneStyle style)
