@@ -29,6 +29,9 @@ internal static class DesktopHost
             Title = settings.WindowTitle,
             VSync = settings.VSync,
             TargetFps = settings.TargetFps,
+
+            // The game keeps the shape of the window it opened with, whatever the window becomes.
+            ContentAspect = (float)settings.WindowWidth / settings.WindowHeight,
         };
         using var window = RaylibWindow.Open(options, logging.CreateLogger("Window"));
         if (window is null)
@@ -41,10 +44,11 @@ internal static class DesktopHost
         using var platform = new DesktopPlatform(storage, logging, mainThread);
         using var audio = new RaylibAudioOutput(logging.CreateLogger("Audio"));
         using var renderer = new RaylibRenderer(logging.CreateLogger("Renderer"));
-        var runtime = new GameRuntime(platform.Services, new Screen(settings.WindowWidth, settings.WindowHeight), mainThread)
+        var screen = new Screen(settings.WindowWidth, settings.WindowHeight);
+        var runtime = new GameRuntime(platform.Services, screen, mainThread)
         {
             Audio = audio,
-            InputSource = new RaylibInputSource(window.Keys),
+            InputSource = new RaylibInputSource(window.Keys, screen, () => window.ContentOrigin),
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();

@@ -56,7 +56,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         var seconds = RaylibWindow.FrameSeconds;
         runtime.Step(seconds);
         audio.Update();
-        renderer.ContentOffset = _shake.Advance(seconds);
+        renderer.ContentOffset = window.ContentOrigin + _shake.Advance(seconds);
         DrawListBuilder.Build(runtime, _drawList);
         RaylibWindow.BeginFrame();
         renderer.Render(_drawList, runtime.Screen);

@@ -1,31 +1,36 @@
+using System.Numerics;
 using Raylib_cs;
 using Pelvaro.Engine.Input;
 
 namespace Pelvaro.Engine.Raylib.Input;
 
-/// <summary>Reads the window's mouse, wheel, touch points and Esc each frame and maps them to touches.</summary>
-public sealed class RaylibInputSource(KeyPresses keys) : IInputSource
+/// <summary>
+/// Reads the window's mouse, wheel, touch points and Esc each frame and maps them to touches, in
+/// the game's screen: <paramref name="contentOrigin"/> tells where that starts in the window.
+/// </summary>
+public sealed class RaylibInputSource(KeyPresses keys, Screen screen, Func<Vector2>? contentOrigin = null) : IInputSource
 {
     private readonly PointerMapper _mapper = new();
     private readonly List<RawTouchPoint> _points = [];
 
     public void Poll(TouchInput input)
     {
+        var origin = contentOrigin?.Invoke() ?? Vector2.Zero;
         _points.Clear();
         var count = Rl.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
-            _points.Add(new RawTouchPoint(Rl.GetTouchPointId(i), Rl.GetTouchPosition(i)));
+            _points.Add(new RawTouchPoint(Rl.GetTouchPointId(i), Rl.GetTouchPosition(i) - origin));
         }
 
         var reading = new PointerReading(
-            Rl.GetMousePosition(),
+            Rl.GetMousePosition() - origin,
             Rl.IsMouseButtonDown(MouseButton.Left),
             Rl.IsMouseButtonDown(MouseButton.Right),
             Rl.GetMouseWheelMove(),
             _points,
             keys.WasPressed(KeyboardKey.Escape),
-            Rl.GetScreenHeight());
+            screen.Height);
         _mapper.Apply(reading, input);
     }
 }

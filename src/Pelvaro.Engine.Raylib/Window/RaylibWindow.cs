@@ -1,3 +1,4 @@
+using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pelvaro.Engine.Raylib.Input;
@@ -14,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly ILogger _logger;
     private bool _open;
+    private float _contentAspect;
 
     private RaylibWindow(ILogger logger)
     {
@@ -24,6 +26,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>The keys pressed since the last poll; the frame loop updates them first thing.</summary>
     public KeyPresses Keys { get; } = new();
+
+    /// <summary>Where the game's screen starts in the window (top left, y down); bars lie around it.</summary>
+    public Vector2 ContentOrigin { get; private set; }
 
     /// <summary>Minimised, or the focus went elsewhere after the window had it.</summary>
     public ApplicationFocus Focus { get; } = new();
@@ -57,7 +62,7 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(options.TargetFps);
         Rl.SetWindowMinSize(180, 320);
-        return new RaylibWindow(log) { _open = true };
+        return new RaylibWindow(log) { _open = true, _contentAspect = options.ContentAspect };
     }
 
     /// <summary>Brings the engine's screen to the window's current logical size and pixel density.</summary>
@@ -65,7 +70,11 @@ public sealed class RaylibWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(screen);
         var minimized = Rl.IsWindowMinimized();
-        WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized);
+        if (!minimized)
+        {
+            ContentOrigin = WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized, _contentAspect);
+        }
+
         Focus.Update(minimized, Rl.IsWindowFocused());
     }
 

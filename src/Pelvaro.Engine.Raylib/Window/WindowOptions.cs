@@ -15,6 +15,12 @@ public sealed record WindowOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Width over height of the game's screen. A window of another shape shows the game at this
+    /// shape, centred between bars; 0 lets the game take the whole window.
+    /// </summary>
+    public float ContentAspect { get; init; }
+
     /// <summary>Opens the window without showing it (tests).</summary>
     public bool Hidden { get; init; }
 }

@@ -20,4 +20,21 @@ public sealed class WindowSizeTests
 
         Assert.Equal((expectedWidth, expectedHeight, expectedDpi), (screen.Width, screen.Height, screen.DpiScale));
     }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960, 0, 0)]
+    [InlineData(900, 960, 540, 960, 180, 0)]
+    [InlineData(540, 1200, 540, 960, 0, 120)]
+    [InlineData(1080, 1920, 1080, 1920, 0, 0)]
+    [InlineData(761, 900, 506, 900, 127, 0)]
+    public void A_window_of_another_shape_shows_the_game_at_its_own_shape_between_bars(
+        int width, int height, int expectedWidth, int expectedHeight, int left, int top)
+    {
+        var screen = new Screen(540, 960);
+
+        var origin = WindowSize.Apply(screen, width, height, width, minimized: false, contentAspect: 540f / 960);
+
+        Assert.Equal((expectedWidth, expectedHeight), (screen.Width, screen.Height));
+        Assert.Equal(new System.Numerics.Vector2(left, top), origin);
+    }
 }
