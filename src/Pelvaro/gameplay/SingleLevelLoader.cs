@@ -42,6 +42,11 @@ public sealed class SingleLevelLoader : Component
         var map = MonoSingleton<MapMgr>.GetInstance()!;
         GameManager.Clear();
         map.InitLevel(Level);
+        if (map.mCurLevelData is null)
+        {
+            EngineLog.Error($"Level {Level} is not in the level catalogue.");
+        }
+
         AudioService.PlayMusic_BG(DefaultConst.GameSceneAudio[0]);
         AudioService.SetLoop(true);
         IsReady = true;
