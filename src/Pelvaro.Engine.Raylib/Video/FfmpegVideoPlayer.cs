@@ -59,7 +59,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         _path = path;
         FrameRate = stream.AverageFrameRate > 0 ? stream.AverageFrameRate : 30;
         FrameCount = (int)Math.Round(stream.Duration.TotalSeconds * FrameRate);
-        int width = Convert.ToInt32(stream.Width), height = Convert.ToInt32(stream.Height);
+        int width = stream.Width ?? 0, height = stream.Height ?? 0;
         OutputTexture = Texture.FromPixels("Video:" + Path.GetFileNameWithoutExtension(path), width, height, new byte[width * height * 4]);
         StartPass();
         return true;

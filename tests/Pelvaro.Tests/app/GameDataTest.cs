@@ -33,5 +33,6 @@ public abstract class GameDataTest : GlobalStateTest
     {
         base.Dispose();
         _game?.Dispose();
+        GC.SuppressFinalize(this);
     }
 }
