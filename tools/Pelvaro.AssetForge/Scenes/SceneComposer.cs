@@ -19,10 +19,12 @@ public static class SceneComposer
         var space = new SceneSpace(theme, style);
         var difficulty = Math.Clamp(0.6f * inChapter / 9f + 0.4f * (chapter - 1) / 4f, 0f, 1f);
 
+        // Easy levels want changes a glance can find: a hanging bucket on a well is for later.
+        var changedAtLeast = (int)(LevelRenderer.MinimumChangedPixels * (1 + 2 * (1 - difficulty)));
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b));
+            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b, changedAtLeast));
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
