@@ -83,7 +83,7 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             }
         }
         // Nothing big may stand in front of a difference: its sprite is drawn over the picture.
-        return !landmarks.Any(l => l.Y > prop.Y - 4 && l.Footprint.IntersectsWith(box));
+        return !landmarks.Any(l => (l.Y > prop.Y - 4 && l.Footprint.IntersectsWith(box)) || SceneSpace.OnFootOf(l, prop));
     }
 
     private DifferenceKind PickChange(PropKind kind, Dictionary<DifferenceKind, int> used, ForgeRandom rng)

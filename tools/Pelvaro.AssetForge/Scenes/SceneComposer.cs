@@ -164,6 +164,12 @@ public static class SceneComposer
                 return false;
             }
         }
+        // Nothing stands on a landmark's foot or hides behind it: an umbrella planted on the
+        // lighthouse's plinth, or a bucket swallowed by a barn, only looks like a slip.
+        if (landmarks.Any(l => SceneSpace.OnFootOf(l, prop)))
+        {
+            return false;
+        }
         // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
         return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }
