@@ -34,7 +34,7 @@ public sealed class PlacementTests
             _ => (lake.MidX, lake.MidY),
         };
         var pine = new Prop(Winter.Kind("pine"), x, y, 150, SKColors.DarkGreen);
-        Assert.True(rejected == SceneComposer.StandsInKeepout(Winter, LakeLevel, pine), where);
+        Assert.True(rejected == PlacementRules.StandsInKeepout(Winter, LakeLevel, pine), where);
     }
 
     [Fact]

@@ -47,8 +47,9 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             }
             var changed = Apply(original, change, rng);
             var box = SKRect.Union(original.Footprint, changed.Footprint);
-            // The tutorial level teaches: nothing there needs a second look.
-            var tooSmall = level == 1 && Math.Max(box.Width, box.Height) < 120;
+            // The tutorial level teaches: nothing there needs a second look. After it the smallest
+            // allowed change shrinks with the difficulty, so a chapter's first level is not its hardest.
+            var tooSmall = Math.Max(box.Width, box.Height) < (level == 1 ? 120 : MinimumSize + 50 * (1 - difficulty));
             if (tooSmall || !Fits(box, taken, landmarks, original) || !visible(original, changed))
             {
                 continue;
@@ -82,7 +83,7 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
             }
         }
         // Nothing big may stand in front of a difference: its sprite is drawn over the picture.
-        return !landmarks.Any(l => l.Y > prop.Y - 4 && l.Footprint.IntersectsWith(box));
+        return !landmarks.Any(l => (l.Y > prop.Y - 4 && l.Footprint.IntersectsWith(box)) || SceneSpace.OnFootOf(l, prop));
     }
 
     private DifferenceKind PickChange(PropKind kind, Dictionary<DifferenceKind, int> used, ForgeRandom rng)

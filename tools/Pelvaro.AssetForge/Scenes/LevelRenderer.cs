@@ -68,7 +68,7 @@ public static class LevelRenderer
     /// in lightness, and a mirrored object changes a good share of itself (a sled whose runner
     /// curl swaps ends is not a difference a player can see).
     /// </summary>
-    public static bool ClearlyChanged(Theme theme, SceneStyle style, Prop a, Prop b)
+    public static bool ClearlyChanged(Theme theme, SceneStyle style, Prop a, Prop b, int minimum = MinimumChangedPixels)
     {
         var box = SKRect.Union(a.Footprint, b.Footprint);
         box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
@@ -76,7 +76,7 @@ public static class LevelRenderer
         using var first = RenderLayer(theme, style, a, area);
         using var second = RenderLayer(theme, style, b, area);
         var changed = ChangedPixels(first, second);
-        return changed >= MinimumChangedPixels && (a.Flip == b.Flip || changed >= 0.3 * PaintedPixels(first));
+        return changed >= Math.Max(minimum, MinimumChangedPixels) && (a.Flip == b.Flip || changed >= 0.3 * PaintedPixels(first));
     }
 
     private static int PaintedPixels(SKBitmap bitmap) => bitmap.Pixels.Count(p => p.Alpha > 40);

@@ -19,10 +19,12 @@ public static class SceneComposer
         var space = new SceneSpace(theme, style);
         var difficulty = Math.Clamp(0.6f * inChapter / 9f + 0.4f * (chapter - 1) / 4f, 0f, 1f);
 
+        // Easy levels want changes a glance can find: a hanging bucket on a well is for later.
+        var changedAtLeast = (int)(LevelRenderer.MinimumChangedPixels * (1 + 2 * (1 - difficulty)));
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var planner = new DifferencePlanner(theme, space, level, difficulty);
         var differences = planner.Plan(DifferencePlanner.CountFor(chapter), landmarks, rng.Fork(2),
-            (a, b) => !StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b));
+            (a, b) => !PlacementRules.StandsInKeepout(theme, style, a) && LevelRenderer.ClearlyChanged(theme, style, a, b, changedAtLeast));
         var fill = FillScene(theme, style, space, landmarks, differences, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
         return new LevelScene(level, theme, style, seed, props, differences);
@@ -64,7 +66,7 @@ public static class SceneComposer
             var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
             // Buildings stand apart: one house half through another reads as a drawing error.
-            if (!StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))
+            if (!PlacementRules.StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))
             {
                 result.Add(prop);
             }
@@ -104,66 +106,16 @@ public static class SceneComposer
                 continue;
             }
             // Half an object cut off by the frame looks like a mistake, not a crop.
-            if (StandsInKeepout(theme, style, prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
+            if (PlacementRules.StandsInKeepout(theme, style, prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
             {
                 continue;
             }
-            if (Allowed(prop, placed, landmarks, differences))
+            if (PlacementRules.ClearOfOthers(prop, placed, landmarks, differences))
             {
                 placed.Add(prop);
             }
         }
         return placed;
-    }
-
-    /// <summary>
-    /// Whether an object stands where the theme forbids it, or a standing object's foot (its base and contact shadow) would touch a pond or a
-    /// frozen lake. Keepouts are ovals; the margin grows with the object so that a big pine on the
-    /// near shore keeps its trunk on snow instead of on the rim of the ice.
-    /// </summary>
-    public static bool StandsInKeepout(Theme theme, SceneStyle style, Prop prop)
-    {
-        if (theme.OutOfPlace(style, prop))
-        {
-            return true;
-        }
-        if (prop.Kind.Zone != PropZone.Ground)
-        {
-            return false;
-        }
-        var halfFoot = prop.Size * prop.Kind.Width * 0.45f + 8;
-        foreach (var k in theme.Keepouts(style))
-        {
-            var rx = k.Width / 2 + halfFoot;
-            var above = prop.Y < k.MidY;
-            var ry = k.Height / 2 + (above ? 8 : prop.Size * 0.14f + 12);
-            var dx = (prop.X - k.MidX) / rx;
-            var dy = (prop.Y - k.MidY) / ry;
-            if (dx * dx + dy * dy < 1)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool Allowed(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
-    {
-        var box = prop.Footprint;
-        foreach (var d in differences)
-        {
-            var dbox = SKRect.Union(d.Up.Footprint, d.Down.Footprint);
-            dbox.Inflate(10, 10);
-            // In front of a difference, close enough to be confused with it, or so far behind it
-            // that the difference hides its foot (a tree growing out of a well roof): keep away.
-            if (dbox.IntersectsWith(box) && (prop.Kind.Zone != PropZone.Ground || prop.Y > d.Up.Y - 30 || prop.Kind == d.Up.Kind
-                || dbox.Contains(prop.X, prop.Y) || SceneSpace.OverlapShare(dbox, box) > 0.25f))
-            {
-                return false;
-            }
-        }
-        // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
-        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }
 
     private static PropKind PickWeighted(List<PropKind> kinds, List<float> weights, ForgeRandom rng)

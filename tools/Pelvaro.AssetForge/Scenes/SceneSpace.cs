@@ -37,6 +37,15 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
         return new SKPoint(rng.Range(bounds.Left, bounds.Right), rng.Range(top, Math.Max(top + 1, bottom)));
     }
 
+    /// <summary>Whether an object's base lies on a landmark's foot (its plinth or doorstep) or behind the landmark.</summary>
+    public static bool OnFootOf(Prop landmark, Prop prop)
+    {
+        var foot = landmark.Footprint;
+        var reach = foot.Width * 0.25f + 10;
+        return prop.Kind.Zone == landmark.Kind.Zone
+            && new SKRect(foot.Left - reach, foot.Top, foot.Right + reach, foot.Bottom + 30).Contains(prop.X, prop.Y);
+    }
+
     public static float OverlapShare(SKRect a, SKRect b)
     {
         var i = SKRect.Intersect(a, b);

@@ -85,6 +85,14 @@ internal static class ReefFish
         bell.AddArc(new SKRect(x - s * 0.4f, y - s * 0.5f, x + s * 0.4f, y + s * 0.2f), 180, 180);
         bell.Close();
         ink.Body(bell, Alpha(p.Color, 0.85f), 2f, 0.3f);
+        if (p.Detail)
+        {
+            // Thin tentacles alone vanish against the water; spots on the bell carry the change.
+            for (var i = -1; i <= 1; i++)
+            {
+                ink.Circle(x + i * s * 0.19f, y - s * 0.23f - (i == 0 ? s * 0.06f : 0), s * 0.055f, Darker(p.Color, 0.45f), 0);
+            }
+        }
         ink.Gloss(x, y - s * 0.3f, s * 0.3f, s * 0.2f, 0.6f);
     }
 }
