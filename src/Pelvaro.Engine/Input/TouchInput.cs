@@ -4,12 +4,14 @@ namespace Pelvaro.Engine.Input;
 
 /// <summary>
 /// The touches and the primary pointer of the current frame, filled by the host before the
-/// frame runs. The primary pointer follows the first finger.
+/// frame runs. The primary pointer follows the finger that
+/// touched first while nothing else held it, until that finger lifts.
 /// </summary>
 public sealed class TouchInput
 {
     private readonly List<Touch> _touches = [];
     private bool _pointerWasDown;
+    private int? _primaryFinger;
 
     public int TouchCount => _touches.Count;
 
@@ -28,7 +30,7 @@ public sealed class TouchInput
 
     public Touch GetTouch(int index) => _touches[index];
 
-    /// <summary>Sets the frame's state. The primary pointer is the first touch, or the given pointer when no finger is down.</summary>
+    /// <summary>Sets the frame's state. The primary pointer is the finger that holds it, or the given pointer when no finger is down.</summary>
     public void SetFrame(IReadOnlyList<Touch> touches, Vector2 pointerPosition, bool pointerDown, bool backPressed = false)
     {
         _touches.Clear();
@@ -41,9 +43,16 @@ public sealed class TouchInput
         var primaryPosition = pointerPosition;
         if (_touches.Count > 0)
         {
-            var first = _touches[0];
-            primaryPosition = first.Position;
-            primaryDown = first.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            // The finger that took the pointer keeps it until it lifts; a finger still down then
+            // does not take it over (that would be a fresh press where nobody pressed).
+            var primary = PrimaryIndex();
+            primaryDown = primary >= 0 && _touches[primary].Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            primaryPosition = primary >= 0 ? _touches[primary].Position : PointerPosition;
+            _primaryFinger = primaryDown ? _touches[primary].FingerId : null;
+        }
+        else
+        {
+            _primaryFinger = null;
         }
 
         PointerPosition = primaryPosition;
@@ -52,5 +61,18 @@ public sealed class TouchInput
         IsPointerDown = primaryDown;
         _pointerWasDown = primaryDown;
         BackPressed = backPressed;
+    }
+
+    private int PrimaryIndex()
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_primaryFinger is { } id ? _touches[i].FingerId == id : _touches[i].Phase == TouchPhase.Began)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

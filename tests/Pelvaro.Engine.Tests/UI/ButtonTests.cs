@@ -41,6 +41,21 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_left_down_after_the_first_lifts_is_no_new_press()
+    {
+        var host = _test.Host;
+        host.PressAt(new Vector2(50, 50));
+        host.BeginPinch(Centre);
+        host.Lift();
+        host.Rest();
+        Assert.False(_button.IsPressed);
+        host.EndPinch();
+
+        Assert.Equal(0, _clicks);
+        Assert.False(_test.Runtime.Input.IsPointerDown);
+    }
+
+    [Fact]
     public void Releasing_elsewhere_is_no_click_and_click_button_goes_through_the_routing()
     {
         var host = _test.Host;
