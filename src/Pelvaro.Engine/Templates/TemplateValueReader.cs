@@ -79,8 +79,8 @@ internal sealed class TemplateValueReader(ResourceStore store, string templatePa
         _ when type == typeof(int) && value.TryGetInt32(out var i) => i,
         _ when type == typeof(long) && value.TryGetInt64(out var l) => l,
         _ when type == typeof(uint) && value.TryGetUInt32(out var u) => u,
-        _ when type == typeof(float) => value.GetSingle(),
-        _ when type == typeof(double) => value.GetDouble(),
+        _ when type == typeof(float) && value.TryGetSingle(out var f) && float.IsFinite(f) => f,
+        _ when type == typeof(double) && value.TryGetDouble(out var d) && double.IsFinite(d) => d,
         _ => null,
     };
 
@@ -207,12 +207,13 @@ internal sealed class TemplateValueReader(ResourceStore store, string templatePa
         var i = 0;
         foreach (var item in array.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            // A number too large for a float reads as infinity, which no size or position can hold.
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var number) || !float.IsFinite(number))
             {
                 return null;
             }
 
-            numbers[i++] = item.GetSingle();
+            numbers[i++] = number;
         }
 
         return numbers;

@@ -18,6 +18,8 @@ public sealed class TemplateErrorTests : IDisposable
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"awakeCount\": 1 } ] }", "$.components[0].awakeCount", "no settable member" },
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"count\": \"three\" } ] }", "$.components[0].count", "cannot read \"three\" as Int32" },
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"count\": 1.5 } ] }", "$.components[0].count", "as Int32" },
+        { "{ \"components\": [ { \"type\": \"TestPanel\", \"speed\": 1e999 } ] }", "$.components[0].speed", "as Single" },
+        { "{ \"components\": [ { \"type\": \"TestPanel\", \"offset\": [1, 1e999] } ] }", "$.components[0].offset", "as Vector2" },
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"mood\": \"1\" } ] }", "$.components[0].mood", "as PanelMood" },
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"tint\": \"#12\" } ] }", "$.components[0].tint", "Not a colour" },
         { "{ \"components\": [ { \"type\": \"TestPanel\", \"icon\": \"Missing/Atlas:star_0\" } ] }", "$.components[0].icon", "no sprite" },
