@@ -67,8 +67,11 @@ public sealed class GridLayout : Component
             Transform.SetSize(cells + new Vector2(PaddingLeft + PaddingRight, PaddingTop + PaddingBottom));
         }
 
+        // Fewer children than a fixed count fill only some cells; alignment places those.
+        var (usedColumns, usedRows) = UsedShape(count, columns, rows);
+        var used = new Vector2((usedColumns * CellSize.X) + (Math.Max(0, usedColumns - 1) * Spacing.X), (usedRows * CellSize.Y) + (Math.Max(0, usedRows - 1) * Spacing.Y));
         var size = Transform.Size;
-        var free = size - cells - new Vector2(PaddingLeft + PaddingRight, PaddingTop + PaddingBottom);
+        var free = size - used - new Vector2(PaddingLeft + PaddingRight, PaddingTop + PaddingBottom);
         var align = AlignmentShare(ChildAlignment);
         var start = new Vector2(PaddingLeft + (free.X * align.X), PaddingTop + (free.Y * align.Y));
         var rightToLeft = StartCorner is GridCorner.UpperRight or GridCorner.LowerRight;
@@ -84,8 +87,8 @@ public sealed class GridLayout : Component
             }
 
             var (column, row) = StartAxis == GridAxis.Horizontal ? (index % columns, index / columns) : (index / rows, index % rows);
-            column = rightToLeft ? columns - 1 - column : column;
-            row = bottomUp ? rows - 1 - row : row;
+            column = rightToLeft ? usedColumns - 1 - column : column;
+            row = bottomUp ? usedRows - 1 - row : row;
             var fromTopLeft = start + new Vector2(column * (CellSize.X + Spacing.X), row * (CellSize.Y + Spacing.Y));
             Place(child, fromTopLeft);
             index++;
@@ -126,6 +129,14 @@ public sealed class GridLayout : Component
                 var columns = Math.Min(count, fit);
                 return (columns, CeilDiv(count, columns));
         }
+    }
+
+    private (int Columns, int Rows) UsedShape(int count, int columns, int rows)
+    {
+        var n = Math.Max(1, count);
+        return StartAxis == GridAxis.Horizontal
+            ? (Math.Min(columns, n), Math.Min(rows, CeilDiv(n, columns)))
+            : (Math.Min(columns, CeilDiv(n, rows)), Math.Min(rows, n));
     }
 
     private int ActiveChildCount()

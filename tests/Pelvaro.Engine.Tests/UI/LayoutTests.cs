@@ -42,6 +42,26 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(items[0].Transform.WorldRect.Y, items[3].Transform.WorldRect.Y);
     }
 
+    [Theory]
+    [InlineData(GridCorner.UpperLeft, GridAxis.Horizontal)]
+    [InlineData(GridCorner.LowerRight, GridAxis.Horizontal)]
+    [InlineData(GridCorner.UpperRight, GridAxis.Vertical)]
+    public void A_grid_with_fewer_children_than_its_fixed_count_aligns_the_cells_it_uses(GridCorner corner, GridAxis axis)
+    {
+        var canvas = OverlayCanvas("Canvas");
+        var gridNode = Node(canvas, "Grid", new Vector2(300, 300));
+        var item = Node(gridNode, "Item", Vector2.One);
+        var grid = gridNode.AddComponent<GridLayout>();
+        grid.Constraint = axis == GridAxis.Horizontal ? GridConstraint.FixedColumnCount : GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 3;
+        grid.StartCorner = corner;
+        grid.StartAxis = axis;
+        grid.ChildAlignment = TextAlignment.MiddleCenter;
+        grid.Arrange();
+
+        Assert.Equal(gridNode.Transform.WorldRect.Center, item.Transform.WorldRect.Center);
+    }
+
     [Fact]
     public void A_scaling_canvas_fits_the_reference_layout_to_the_screen()
     {
