@@ -65,6 +65,7 @@ public sealed class EventSystem
         var down = HandlerLookup.Find<IPointerDownHandler>(target);
         Pointer.PointerPress = down ?? HandlerLookup.Find<IPointerClickHandler>(target);
         Pointer.PointerDrag = HandlerLookup.Find<IDragHandler>(target);
+        HandlerLookup.Execute<IInitializePotentialDragHandler>(Pointer.PointerDrag, Pointer, static (h, e) => h.OnInitializePotentialDrag(e));
         HandlerLookup.Execute<IPointerDownHandler>(down, Pointer, static (h, e) => h.OnPointerDown(e));
     }
 

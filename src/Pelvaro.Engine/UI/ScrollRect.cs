@@ -14,9 +14,9 @@ public enum ScrollMovement
 /// <summary>
 /// A scroll view: dragging moves its content, which keeps gliding after release and slows down
 /// (on real time, so a paused game still scrolls), and springs back (elastic) or stops (clamped)
-/// at the viewport's edges. Velocity is in content units per second.
+/// at the viewport's edges. Velocity is in content units per second. A press stops the glide.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -77,6 +77,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>A finger put on gliding content stops it, as on a phone.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StopMovement();
 
     public void OnBeginDrag(PointerEventData eventData)
     {

@@ -64,6 +64,25 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_put_on_gliding_content_stops_it()
+    {
+        var host = _test.Host;
+        host.PressAt(Centre);
+        host.MoveTo(Centre + new Vector2(-300, 0), frames: 6);
+        host.Lift();
+        host.Rest(2);
+        Assert.NotEqual(Vector2.Zero, _scroll.Velocity);
+
+        host.PressAt(Centre);
+        var held = ContentX;
+        host.Rest(5);
+        host.Lift();
+
+        Assert.Equal(held, ContentX);
+        Assert.Equal(Vector2.Zero, _scroll.Velocity);
+    }
+
+    [Fact]
     public void Content_pulled_past_its_edge_gives_less_than_the_finger_and_springs_back()
     {
         var host = _test.Host;
