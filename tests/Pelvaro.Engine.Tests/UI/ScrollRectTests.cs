@@ -37,8 +37,7 @@ public sealed class ScrollRectTests : IDisposable
     public void Dragging_moves_the_content_then_it_glides_and_slows_on_real_time_until_stopped()
     {
         var host = _test.Host;
-        host.PressAt(Centre);
-        host.MoveTo(Centre + new Vector2(-300, 40), frames: 6);
+        PressAndDrag(new Vector2(-300, 40), frames: 6);
         Assert.Equal(-450f, ContentX, 3); // the drag counts from where it began, past the threshold
         Assert.Equal(0f, _scroll.Content!.AnchoredPosition.Y);
         host.Lift();
@@ -67,8 +66,7 @@ public sealed class ScrollRectTests : IDisposable
     public void A_finger_put_on_gliding_content_stops_it()
     {
         var host = _test.Host;
-        host.PressAt(Centre);
-        host.MoveTo(Centre + new Vector2(-300, 0), frames: 6);
+        PressAndDrag(new Vector2(-300, 0), frames: 6);
         host.Lift();
         host.Rest(2);
         Assert.NotEqual(Vector2.Zero, _scroll.Velocity);
@@ -86,8 +84,7 @@ public sealed class ScrollRectTests : IDisposable
     public void Content_pulled_past_its_edge_gives_less_than_the_finger_and_springs_back()
     {
         var host = _test.Host;
-        host.PressAt(Centre);
-        host.MoveTo(Centre + new Vector2(200, 0), frames: 4);
+        PressAndDrag(new Vector2(200, 0), frames: 4);
         var pulled = ContentX - -200f;
         Assert.InRange(pulled, 1f, 150f);
         host.Lift();
@@ -103,8 +100,7 @@ public sealed class ScrollRectTests : IDisposable
     public void Clamped_content_stops_at_the_edge()
     {
         _scroll.MovementType = ScrollMovement.Clamped;
-        _test.Host.PressAt(Centre);
-        _test.Host.MoveTo(Centre + new Vector2(200, 0), frames: 4);
+        PressAndDrag(new Vector2(200, 0), frames: 4);
         Assert.Equal(-200f, ContentX, 3);
         _test.Host.Lift();
     }
@@ -120,4 +116,10 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     public void Dispose() => _test.Dispose();
+
+    private void PressAndDrag(Vector2 by, int frames)
+    {
+        _test.Host.PressAt(Centre);
+        _test.Host.MoveTo(Centre + by, frames);
+    }
 }
