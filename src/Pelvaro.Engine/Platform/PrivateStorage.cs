@@ -20,7 +20,7 @@ public sealed class PrivateStorage : IPrivateStorage
 
     internal PrivateStorage(string? rootPath, AtomicFile writer)
     {
-        RootPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath ?? DefaultRootPath()));
+        RootPath = ContainedPath.Root(rootPath ?? DefaultRootPath());
         _writer = writer;
         Directory.CreateDirectory(RootPath);
     }
@@ -48,19 +48,7 @@ public sealed class PrivateStorage : IPrivateStorage
     {
         ArgumentNullException.ThrowIfNull(relativePath);
         var inner = relativePath.StartsWith('/') ? relativePath[1..] : relativePath;
-        if (Path.IsPathRooted(inner) || Path.IsPathFullyQualified(inner))
-        {
-            throw Refused(relativePath);
-        }
-
-        var full = Path.GetFullPath(Path.Combine(RootPath, inner));
-        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? StringComparison.OrdinalIgnoreCase
-            : StringComparison.Ordinal;
-        var trimmed = Path.TrimEndingDirectorySeparator(full);
-        var inside = string.Equals(trimmed, RootPath, comparison)
-            || trimmed.StartsWith(RootPath + Path.DirectorySeparatorChar, comparison);
-        return inside ? trimmed : throw Refused(relativePath);
+        return ContainedPath.Resolve(RootPath, inner) ?? throw Refused(relativePath);
     }
 
     public bool FileExists(string relativePath) => File.Exists(Resolve(relativePath));

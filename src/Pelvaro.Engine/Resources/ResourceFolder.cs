@@ -1,3 +1,5 @@
+using Pelvaro.Engine.Platform;
+
 namespace Pelvaro.Engine.Resources;
 
 /// <summary>
@@ -11,25 +13,10 @@ internal sealed class ResourceFolder(string root)
 
     private static readonly string[] PlainExtensions = [".png", ".wav", ".json", ".txt"];
 
-    public string Root { get; } = Path.GetFullPath(root);
+    public string Root { get; } = ContainedPath.Root(root);
 
     /// <summary>The full path of the resource path without extension, or null when it leaves the folder.</summary>
-    public string? Resolve(string resourcePath)
-    {
-        var relative = resourcePath.Trim().Trim('/');
-        if (Path.IsPathRooted(relative))
-        {
-            return null;
-        }
-
-        var full = Path.GetFullPath(Path.Combine(Root, relative));
-        if (full == Root)
-        {
-            return full;
-        }
-
-        return full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
-    }
+    public string? Resolve(string resourcePath) => ContainedPath.Resolve(Root, resourcePath.Trim().Trim('/'));
 
     /// <summary>The resource path of every asset file under a folder, sorted, each once.</summary>
     public IEnumerable<string> ResourcePathsUnder(string folder)

@@ -97,6 +97,18 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(store.LoadFont("../../etc/hostname"));
     }
 
+    [Fact]
+    public void An_asset_root_given_with_a_trailing_separator_still_serves_its_files()
+    {
+        using var root = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(root.Path, "Fonts"));
+        File.WriteAllBytes(Path.Combine(root.Path, "Fonts", "Face.ttf"), [0]);
+        var store = new ResourceStore(root.Path + Path.DirectorySeparatorChar, _test.Runtime);
+
+        Assert.NotNull(store.LoadFont("Fonts/Face"));
+        Assert.Null(store.LoadFont("../Fonts/Face"));
+    }
+
     [Theory]
     [InlineData("{\"sprites\":[{\"name\":\"a\",\"x\":0,\"y\":0,\"w\":3,\"h\":1}]}", "outside")]
     [InlineData("{\"sprites\":[{\"x\":0,\"y\":0,\"w\":1,\"h\":1}]}", "without a name")]
