@@ -10,7 +10,8 @@ internal interface IGraphicVisitor
 
 /// <summary>
 /// Visits a canvas's active, enabled graphics in drawing order: depth first, parents before
-/// children, later siblings after earlier ones. Allocates nothing.
+/// children, later siblings after earlier ones, leaving out the parts under a disabled inner
+/// canvas. Allocates nothing.
 /// </summary>
 internal static class CanvasWalker
 {
@@ -24,7 +25,7 @@ internal static class CanvasWalker
         where TVisitor : struct, IGraphicVisitor
     {
         var sceneObject = node.SceneObject;
-        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed || HasDisabledCanvas(sceneObject))
         {
             return;
         }
@@ -44,5 +45,20 @@ internal static class CanvasWalker
         {
             Visit(children[i], state, ref visitor);
         }
+    }
+
+    // Switching off a canvas inside another hides its part, as switching off the outer one hides all.
+    private static bool HasDisabledCanvas(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { Enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

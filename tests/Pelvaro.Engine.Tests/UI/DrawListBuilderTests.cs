@@ -33,6 +33,23 @@ public sealed class DrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_disabled_canvas_inside_another_hides_its_part_from_drawing_and_the_pointer()
+    {
+        var outer = OverlayCanvas("Outer");
+        ImageNode(outer, "Back", new Vector2(30, 30));
+        var part = Node(outer, "Part", new Vector2(20, 20));
+        var partCanvas = part.AddComponent<Canvas>();
+        ImageNode(part, "Front", new Vector2(10, 10));
+        partCanvas.Enabled = false;
+
+        DrawListBuilder.Build(_test.Runtime, _list);
+
+        Assert.Equal([30f], Widths());
+        Assert.True(_test.Runtime.Ui.RaycastTopmost(new Vector2(360, 640), out var hit));
+        Assert.Equal("Back", hit.SceneObject.Name);
+    }
+
+    [Fact]
     public void Fade_group_alphas_multiply_into_the_colour_unless_a_group_ignores_its_parents()
     {
         var canvas = OverlayCanvas("Canvas");
