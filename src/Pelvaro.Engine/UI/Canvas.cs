@@ -97,9 +97,9 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
+        Runtime.Ui.AddCanvas(this);
         if (!IsNested)
         {
-            Runtime.Ui.AddCanvas(this);
             Layout();
         }
     }

@@ -12,6 +12,7 @@ public sealed class UiSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _roots = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<RaycastResult> _hits = [];
     private long _registrations;
@@ -24,13 +25,23 @@ public sealed class UiSystem
 
     public EventSystem Events { get; }
 
-    /// <summary>Canvases in drawing order (last on top).</summary>
+    /// <summary>Outermost canvases in drawing order (last on top); a canvas inside another is part of that one.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
+            // Enabled canvases are all kept, since one may move into or out of another at any time.
             SortCanvases();
-            return _canvases;
+            _roots.Clear();
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                if (!_canvases[i].IsNested)
+                {
+                    _roots.Add(_canvases[i]);
+                }
+            }
+
+            return _roots;
         }
     }
 

@@ -50,6 +50,23 @@ public sealed class DrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_moved_into_another_draws_once_and_one_moved_out_draws_on_its_own()
+    {
+        var outer = OverlayCanvas("Outer");
+        var popup = OverlayCanvas("Popup");
+        ImageNode(popup, "Inside", new Vector2(10, 10));
+        popup.Transform.SetParent(outer.Transform, worldPositionStays: false);
+
+        DrawListBuilder.Build(_test.Runtime, _list);
+        Assert.Equal([10f], Widths());
+
+        popup.Transform.SetParent(null, worldPositionStays: true);
+        outer.SceneObject.SetActive(false);
+        DrawListBuilder.Build(_test.Runtime, _list);
+        Assert.Equal([10f], Widths());
+    }
+
+    [Fact]
     public void Fade_group_alphas_multiply_into_the_colour_unless_a_group_ignores_its_parents()
     {
         var canvas = OverlayCanvas("Canvas");
