@@ -16,6 +16,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly AtomicFile _writer;
     private readonly PreferenceFile _values;
 
+    // Set while memory holds changes the file may lack (a write failed), so the next set writes even an unchanged value.
+    private bool _unsaved;
+
     public FilePreferenceStore(string folder, string fileName = DefaultFileName, ILogger? logger = null)
         : this(folder, fileName, logger, AtomicFile.Default)
     {
@@ -58,7 +61,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            if (_values.Ints.TryGetValue(key, out var old) && old == value)
+            if (!_unsaved && _values.Ints.TryGetValue(key, out var old) && old == value)
             {
                 return;
             }
@@ -74,7 +77,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
-            if (_values.Strings.TryGetValue(key, out var old) && old == value)
+            if (!_unsaved && _values.Strings.TryGetValue(key, out var old) && old == value)
             {
                 return;
             }
@@ -91,15 +94,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             var removedInt = _values.Ints.Remove(key);
             var removedString = _values.Strings.Remove(key);
-            if (removedInt || removedString)
+            if (removedInt || removedString || _unsaved)
             {
                 Save();
             }
         }
     }
 
-    private void Save() =>
+    private void Save()
+    {
+        _unsaved = true;
         _writer.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceFileJsonContext.Default.PreferenceFile));
+        _unsaved = false;
+    }
 
     private static PreferenceFile Load(string path, ILogger? logger)
     {

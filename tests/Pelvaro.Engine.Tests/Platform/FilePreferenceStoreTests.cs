@@ -93,6 +93,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_same_value_set_again_after_a_failed_write_is_written()
+    {
+        var failures = 1;
+        var store = new FilePreferenceStore(
+            _folder.Path, FilePreferenceStore.DefaultFileName, null, new AtomicFile(_ =>
+            {
+                if (failures-- > 0)
+                {
+                    throw new IOException("disk full");
+                }
+            }));
+
+        Assert.Throws<IOException>(() => store.SetInt("CurLevel", 5));
+        store.SetInt("CurLevel", 5);
+
+        Assert.Equal(5, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
+    }
+
+    [Fact]
     public void A_half_written_side_file_left_by_a_crash_is_ignored_and_replaced()
     {
         new FilePreferenceStore(_folder.Path).SetInt("CurLevel", 4);
