@@ -57,35 +57,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    public void SetInt(string key, int value)
-    {
-        lock (_gate)
-        {
-            if (!_unsaved && _values.Ints.TryGetValue(key, out var old) && old == value)
-            {
-                return;
-            }
-
-            _values.Strings.Remove(key);
-            _values.Ints[key] = value;
-            Save();
-        }
-    }
+    public void SetInt(string key, int value) => Set(_values.Ints, _values.Strings, key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (_gate)
-        {
-            if (!_unsaved && _values.Strings.TryGetValue(key, out var old) && old == value)
-            {
-                return;
-            }
-
-            _values.Ints.Remove(key);
-            _values.Strings[key] = value;
-            Save();
-        }
+        Set(_values.Strings, _values.Ints, key, value);
     }
 
     public void DeleteKey(string key)
@@ -98,6 +75,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 Save();
             }
+        }
+    }
+
+    /// <summary>Keeps the value in its own kind's table, drops the key from the other, and writes unless nothing changed.</summary>
+    private void Set<T, TOther>(Dictionary<string, T> into, Dictionary<string, TOther> other, string key, T value)
+    {
+        lock (_gate)
+        {
+            if (!_unsaved && into.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+            {
+                return;
+            }
+
+            other.Remove(key);
+            into[key] = value;
+            Save();
         }
     }
 
