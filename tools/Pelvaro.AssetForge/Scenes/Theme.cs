@@ -28,6 +28,9 @@ public abstract class Theme
         _ => (60f, PictureHeight - 60),
     };
 
+    /// <summary>The band of a zone in one level's composition; a tilted ground widens it to cover both ends.</summary>
+    public virtual (float Top, float Bottom) Band(PropZone zone, SceneStyle style) => Band(zone, style.Horizon * PictureHeight);
+
     /// <summary>Whether objects of a zone grow towards the viewer (standing on a floor) or keep any size (floating).</summary>
     public virtual bool ScalesWithDepth(PropZone zone) => zone == PropZone.Ground;
 
