@@ -128,7 +128,7 @@ public sealed class SeasideTheme : Theme
 
     /// <summary>
     /// Boats keep to the water and towels to the sand on their side of a diagonal shore; nothing
-    /// stands on the jetty's deck or among the shore rocks, and no boat sails through the jetty.
+    /// stands on the jetty's deck or among the shore rocks, and no boat sails through the jetty or the rocks.
     /// </summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
@@ -147,8 +147,15 @@ public sealed class SeasideTheme : Theme
                 return true;
             }
         }
-        return style.Has(1) && prop.Kind.Zone == PropZone.Ground
-            && SKRect.Inflate(SeasideGround.RocksBounds(style), prop.Size * prop.Kind.Width * 0.4f, 0).Contains(prop.X, prop.Y);
+        if (!style.Has(1))
+        {
+            return false;
+        }
+        // Rocks stick up out of the shallows too, so buoys and boats keep clear of them as well.
+        var rocks = SeasideGround.RocksBounds(style);
+        return prop.Kind.Zone == PropZone.Water
+            ? rocks.IntersectsWith(prop.Footprint)
+            : prop.Kind.Zone == PropZone.Ground && SKRect.Inflate(rocks, prop.Size * prop.Kind.Width * 0.4f, 0).Contains(prop.X, prop.Y);
     }
 
     public override void DrawProp(Ink ink, Prop prop) => SeasideProps.Draw(ink, prop);
