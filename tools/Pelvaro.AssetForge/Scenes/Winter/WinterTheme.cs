@@ -77,7 +77,7 @@ public sealed class WinterTheme : Theme
             var y = horizon - rng.Range(0, 18);
             ink.Poly(Alpha(Mix(Hex("#2F3E6B"), style.Mood.SkyBottom, 0.35f), 0.85f), 0, new(x - h * 0.25f, y), new(x, y - h), new(x + h * 0.25f, y));
         }
-        using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng, tilt: x => -Rise(style, x));
+        using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng, tilt: x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#9DAAD2"), style.Mood.SkyBottom, 0.25f));
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
@@ -132,29 +132,6 @@ public sealed class WinterTheme : Theme
 
     private const float HillRise = 140f;
 
-    /// <summary>
-    /// How far the snow rises above the horizon at x: a strongly slanted level has a hillside on
-    /// one side, a gently slanted one lies in a valley between two slopes, a level one is open.
-    /// </summary>
-    public static float Rise(SceneStyle style, float x)
-    {
-        var slant = Math.Abs(style.Slant);
-        if (slant >= 0.7f)
-        {
-            return slant * HillRise * Bump(x, style.Slant > 0 ? 0.1f : 0.9f, 0.6f);
-        }
-        return slant * HillRise * (Bump(x, -0.05f, 0.4f) + Bump(x, 1.05f, 0.4f));
-    }
-
-    private static float Bump(float x, float centre, float halfWidth)
-    {
-        var t = Math.Clamp((x / PictureWidth - centre) / halfWidth, -1f, 1f);
-        var c = MathF.Cos(t * MathF.PI / 2);
-        return c * c;
-    }
-
-    private static float GroundAt(SceneStyle style, float x) => style.Horizon * PictureHeight + 6 - Rise(style, x);
-
     public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
     {
         var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
@@ -164,16 +141,13 @@ public sealed class WinterTheme : Theme
     /// <summary>Things stand on the snow, not in the sky beside a hill; stars shine over the hills and around the moon, never in front of it.</summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
-        var ground = GroundAt(style, prop.X);
-        if (prop.Kind.Zone == PropZone.Ground)
-        {
-            // The foot sits a little into the snow, and both ends of a wide object stay on it.
-            var half = prop.Size * prop.Kind.Width * 0.5f;
-            return prop.Y < Math.Max(ground, Math.Max(GroundAt(style, prop.X - half), GroundAt(style, prop.X + half))) + 8;
-        }
-        if (prop.Y > ground - 50 - prop.Size)
+        if (Hillside.OffTheSlope(style, prop, HillRise, style.Horizon * PictureHeight + 6))
         {
             return true;
+        }
+        if (prop.Kind.Zone != PropZone.Sky)
+        {
+            return false;
         }
         var (x, y) = Moon(style);
         var reach = 58 + prop.Size;
