@@ -55,10 +55,10 @@ public sealed class ReefTheme : Theme
         return zone == PropZone.Ground ? (top - FloorReach * Math.Abs(style.Slant), bottom) : (top, bottom);
     }
 
-    /// <summary>Corals stand on the sloping floor, not in the water above it; nothing swims or grows over the reef wall.</summary>
+    /// <summary>Corals stand on the sloping floor, not in the water above it; nothing swims or grows over a reef wall.</summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
-        if (ReefWall.Has(style) && SKRect.Inflate(ReefWall.Bounds(style), 10, 0).IntersectsWith(prop.Footprint))
+        if (ReefWall.Bounds(style).Any(wall => SKRect.Inflate(wall, 10, 0).IntersectsWith(prop.Footprint)))
         {
             return true;
         }
@@ -118,10 +118,7 @@ public sealed class ReefTheme : Theme
         {
             c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon), rng.Range(2, 6), bubble);
         }
-        if (ReefWall.Has(style))
-        {
-            ReefWall.Draw(ink, style, rng);
-        }
+        ReefWall.Draw(ink, style, rng);
     }
 
     /// <summary>A far rock arch: lumpy boulders grown together over a worn opening, lit on one side.</summary>

@@ -6,29 +6,40 @@ namespace Pelvaro.AssetForge.Scenes.Reef;
 
 /// <summary>
 /// A strongly slanted reef level is seen along a reef wall: a tall rock face on one side that
-/// rises from the floor out of the picture, crusted with sponges. Nothing swims or stands on it.
+/// rises from the floor out of the picture, crusted with sponges; a gently slanted one looks down
+/// a channel between two lower walls. Nothing swims or stands on them.
 /// </summary>
 internal static class ReefWall
 {
-    public static bool Has(SceneStyle style) => Math.Abs(style.Slant) >= 0.7f;
+    private static bool Channel(SceneStyle style) => Math.Abs(style.Slant) < 0.7f;
 
-    private static bool OnLeft(SceneStyle style) => style.Slant > 0;
+    /// <summary>The sides that have a wall: the tilt's side, or both sides of a channel.</summary>
+    private static bool[] Sides(SceneStyle style) => style.Slant == 0 ? [] : Channel(style) ? [true, false] : [style.Slant > 0];
 
-    /// <summary>How far the wall reaches into the picture from its side, at its widest.</summary>
-    private static float Reach(SceneStyle style) => 190 + 110 * Math.Abs(style.Slant);
+    /// <summary>How far a wall reaches into the picture from its side, at its widest.</summary>
+    private static float Reach(SceneStyle style) => Channel(style) ? 110 + 80 * Math.Abs(style.Slant) : 190 + 110 * Math.Abs(style.Slant);
 
-    /// <summary>The strip of the picture the wall covers, widened so nothing is drawn half over it.</summary>
-    public static SKRect Bounds(SceneStyle style)
+    /// <summary>The strips of the picture the walls cover, widened so nothing is drawn half over them.</summary>
+    public static IEnumerable<SKRect> Bounds(SceneStyle style)
     {
         var reach = Reach(style) + 20;
-        return OnLeft(style) ? new SKRect(-20, -20, reach, Backdrop.H + 20) : new SKRect(Backdrop.W - reach, -20, Backdrop.W + 20, Backdrop.H + 20);
+        return Sides(style).Select(left => left ? new SKRect(-20, -20, reach, Backdrop.H + 20) : new SKRect(Backdrop.W - reach, -20, Backdrop.W + 20, Backdrop.H + 20));
     }
 
     public static void Draw(Ink ink, SceneStyle style, ForgeRandom rng)
     {
+        foreach (var left in Sides(style))
+        {
+            DrawSide(ink, style, left, rng);
+        }
+    }
+
+    private static void DrawSide(Ink ink, SceneStyle style, bool left, ForgeRandom rng)
+    {
         var reach = Reach(style);
-        float Edge(float y) => reach - 40 * MathF.Sin(y / 140f + 1.3f) - 26 * MathF.Sin(y / 53f) - 30 * (1 - y / Backdrop.H);
-        float X(float x) => OnLeft(style) ? x : Backdrop.W - x;
+        var phase = left ? 1.3f : 4.1f;
+        float Edge(float y) => reach - 40 * MathF.Sin(y / 140f + phase) - 26 * MathF.Sin(y / 53f + phase) - 30 * (1 - y / Backdrop.H);
+        float X(float x) => left ? x : Backdrop.W - x;
         using var face = new SKPath();
         face.MoveTo(X(-20), -20);
         for (var y = -20f; y <= Backdrop.H + 20; y += 10)
