@@ -37,11 +37,17 @@ public sealed class PlacementTests
         Assert.True(rejected == PlacementRules.StandsInKeepout(Winter, LakeLevel, pine), where);
     }
 
-    // Each level picked below has the strongest tilt its chapter uses (Slant 1): the seaside shore
-    // runs from high on the left to low on the right, the winter hill and the reef wall stand on
-    // the left, and the town's side street runs to the bottom right corner.
+    // Most levels picked below have the strongest tilt (Slant 1): the seaside shore runs from high
+    // on the left to low on the right, the winter hill and the reef wall stand on the left, and the
+    // town's side street runs to the bottom right corner. Gently tilted ones (Slant 0.5) give the
+    // town a road across the foreground and the reef a channel between two walls.
     public static TheoryData<int, int, float, string, float, float, bool> TiltedCompositions() => new()
     {
+        { 3, 0, 0.55f, "bench", 771, 780, true },
+        { 3, 0, 0.55f, "car", 771, 780, false },
+        { 4, 9, 0.55f, "fish", 1450, 300, true },
+        { 4, 9, 0.55f, "fish", 100, 300, true },
+        { 4, 9, 0.55f, "fish", 800, 300, false },
         { 2, 9, 0.3f, "boat", 1300, 500, false },
         { 2, 9, 0.3f, "boat", 200, 500, true },
         { 2, 9, 0.3f, "crab", 200, 460, false },
@@ -63,7 +69,7 @@ public sealed class PlacementTests
     {
         var theme = Themes.ForChapter(chapter);
         var style = new SceneStyle(chapter, inChapter, horizon, theme.Moods[0], 1f, 50, new HashSet<string>(), 0, 0);
-        Assert.Equal(1f, style.Slant);
+        Assert.NotEqual(0f, style.Slant);
         var prop = new Prop(theme.Kind(kind), x, y, (theme.Kind(kind).MinSize + theme.Kind(kind).MaxSize) / 2, SKColors.White);
         Assert.Equal(rejected, PlacementRules.StandsInKeepout(theme, style, prop));
     }
