@@ -63,7 +63,7 @@ public static class SceneComposer
             // Each landmark gets its own stretch of the width, so two houses do not bunch up on one side.
             var x = Theme.PictureWidth * (0.1f + 0.8f * (result.Count + rng.Range(0.1f, 0.9f)) / Math.Max(1, wanted));
             var band = theme.Band(kind.Zone, style);
-            var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
+            var y = kind.Zone == PropZone.Ground ? theme.GroundTop(style, x) + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
             // Buildings stand apart: one house half through another reads as a drawing error.
             if (!PlacementRules.StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))

@@ -49,6 +49,8 @@ public sealed class ReefTheme : Theme
     /// <summary>How far a slanted level's floor slopes above or below its middle height at the sides.</summary>
     private const float FloorReach = 55f;
 
+    public override float GroundTop(SceneStyle style, float x) => style.Horizon * PictureHeight + 10 + style.Tilt(x, FloorReach);
+
     public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
     {
         var (top, bottom) = Band(zone, style.Horizon * PictureHeight);

@@ -49,6 +49,8 @@ public sealed class SeasideTheme : Theme
     /// <summary>Where the water meets the sand at x; a slanted level runs the shoreline diagonally across the picture.</summary>
     public static float ShoreAt(SceneStyle style, float x) => Shore(style.Horizon * PictureHeight) + style.Tilt(x, ShoreReach);
 
+    public override float GroundTop(SceneStyle style, float x) => ShoreAt(style, x) + 12;
+
     public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
     {
         var (top, bottom) = Band(zone, style.Horizon * PictureHeight);

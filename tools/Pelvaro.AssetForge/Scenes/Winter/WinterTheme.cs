@@ -132,6 +132,9 @@ public sealed class WinterTheme : Theme
 
     private const float HillRise = 140f;
 
+    public override float GroundTop(SceneStyle style, float x) =>
+        style.Slant == 0 ? base.GroundTop(style, x) : style.Horizon * PictureHeight + 14 - Hillside.Rise(style, x, HillRise);
+
     public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
     {
         var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
