@@ -25,8 +25,8 @@ public static class Backdrop
         canvas.DrawCircle(x, y, radius, paint);
     }
 
-    /// <summary>A band of rolling hills whose top wanders around baseY, filled down to the bottom.</summary>
-    public static SKPath Hills(float baseY, float amplitude, float wavelength, ForgeRandom rng, float bottom = H)
+    /// <summary>A band of rolling hills whose top wanders around baseY (tilted by tilt), filled down to the bottom.</summary>
+    public static SKPath Hills(float baseY, float amplitude, float wavelength, ForgeRandom rng, float bottom = H, Func<float, float>? tilt = null)
     {
         var path = new SKPath();
         var phase = rng.Range(0, 6.28f);
@@ -34,7 +34,7 @@ public static class Backdrop
         path.MoveTo(-10, bottom);
         for (var x = -10f; x <= W + 10; x += 8)
         {
-            var y = baseY - amplitude * (0.6f * MathF.Sin(x / wavelength + phase) + 0.4f * MathF.Sin(x / (wavelength * 0.43f) + phase2));
+            var y = baseY + (tilt?.Invoke(x) ?? 0) - amplitude * (0.6f * MathF.Sin(x / wavelength + phase) + 0.4f * MathF.Sin(x / (wavelength * 0.43f) + phase2));
             path.LineTo(x, y);
         }
         path.LineTo(W + 10, bottom);

@@ -62,8 +62,8 @@ public static class SceneComposer
             }
             // Each landmark gets its own stretch of the width, so two houses do not bunch up on one side.
             var x = Theme.PictureWidth * (0.1f + 0.8f * (result.Count + rng.Range(0.1f, 0.9f)) / Math.Max(1, wanted));
-            var band = theme.Band(kind.Zone, space.Horizon);
-            var y = kind.Zone == PropZone.Ground ? band.Top + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
+            var band = theme.Band(kind.Zone, style);
+            var y = kind.Zone == PropZone.Ground ? theme.GroundTop(style, x) + rng.Range(4, 110) : rng.Range(band.Top + 100, band.Bottom);
             var prop = space.Place(kind, x, y, rng.Range(0.9f, 1.1f), rng);
             // Buildings stand apart: one house half through another reads as a drawing error.
             if (!PlacementRules.StandsInKeepout(theme, style, prop) && result.All(o => !SKRect.Inflate(o.Footprint, 14, 0).IntersectsWith(prop.Footprint)))
@@ -90,7 +90,7 @@ public static class SceneComposer
             if (kind.Zone == PropZone.Ground && rng.Chance(0.65))
             {
                 var c = clusters[rng.Int(0, clusters.Count)];
-                var band = theme.Band(PropZone.Ground, space.Horizon);
+                var band = theme.Band(PropZone.Ground, style);
                 anchor = new SKPoint(c.X + rng.Range(-190, 190), Math.Clamp(c.Y + rng.Range(-70, 70), band.Top, band.Bottom));
             }
             var prop = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.85f, 1.1f), rng);

@@ -31,7 +31,7 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
     /// <summary>A random anchor for a kind anywhere its zone allows, inside the given bounds.</summary>
     public SKPoint RandomAnchor(PropKind kind, SKRect bounds, ForgeRandom rng)
     {
-        var (top, bottom) = theme.Band(kind.Zone, Horizon);
+        var (top, bottom) = theme.Band(kind.Zone, style);
         top = Math.Max(top, bounds.Top);
         bottom = Math.Min(bottom, bounds.Bottom);
         return new SKPoint(rng.Range(bounds.Left, bounds.Right), rng.Range(top, Math.Max(top + 1, bottom)));

@@ -28,6 +28,12 @@ public abstract class Theme
         _ => (60f, PictureHeight - 60),
     };
 
+    /// <summary>The band of a zone in one level's composition; a tilted ground widens it to cover both ends.</summary>
+    public virtual (float Top, float Bottom) Band(PropZone zone, SceneStyle style) => Band(zone, style.Horizon * PictureHeight);
+
+    /// <summary>Where standing things may begin at x: a tilted level's shore or slope lies higher or lower towards the sides.</summary>
+    public virtual float GroundTop(SceneStyle style, float x) => Band(PropZone.Ground, style.Horizon * PictureHeight).Top;
+
     /// <summary>Whether objects of a zone grow towards the viewer (standing on a floor) or keep any size (floating).</summary>
     public virtual bool ScalesWithDepth(PropZone zone) => zone == PropZone.Ground;
 

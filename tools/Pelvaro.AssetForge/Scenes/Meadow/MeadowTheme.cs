@@ -69,8 +69,7 @@ public sealed class MeadowTheme : Theme
             Backdrop.FillPath(c, hills, Mix(Hex("#78B85A"), style.Mood.SkyBottom, 0.3f), Hex("#6DAF4F"));
             DrawFieldStripes(c, hills, horizon, rng);
         }
-        using var ground = new SKPath();
-        ground.AddRect(new SKRect(-5, horizon + 14, Backdrop.W + 5, Backdrop.H + 5));
+        using var ground = Backdrop.Hills(horizon + 14, 0, 300, new ForgeRandom(5), Backdrop.H + 5, x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Hex("#86C35A"), Hex("#4E9A3E"));
         if (style.Has(2))
         {
@@ -113,9 +112,24 @@ public sealed class MeadowTheme : Theme
 
     public override IReadOnlyList<SKRect> Keepouts(SceneStyle style) => style.Has(1) ? [MeadowGround.PondRect(style)] : [];
 
-    /// <summary>Only the animals wander onto the dirt track; wells, fences, trees and crops stand beside it.</summary>
+    private const float HillRise = 120f;
+
+    public override float GroundTop(SceneStyle style, float x) =>
+        style.Slant == 0 ? base.GroundTop(style, x) : style.Horizon * PictureHeight + 22 - Hillside.Rise(style, x, HillRise);
+
+    public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
+    {
+        var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
+        return zone == PropZone.Ground ? (top - HillRise * Math.Abs(style.Slant), bottom) : (top, bottom);
+    }
+
+    /// <summary>Things stand on the grass of a near hill, not in the air before it; only the animals wander onto the dirt track.</summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
+        if (Hillside.OffTheSlope(style, prop, HillRise, style.Horizon * PictureHeight + 14))
+        {
+            return true;
+        }
         if (style.Has(0) || prop.Kind.Zone != PropZone.Ground || prop.Kind.Name is "sheep" or "chicken")
         {
             return false;

@@ -46,6 +46,27 @@ public sealed class ReefTheme : Theme
         _ => (horizon + 10, PictureHeight - 40),
     };
 
+    /// <summary>How far a slanted level's floor slopes above or below its middle height at the sides.</summary>
+    private const float FloorReach = 55f;
+
+    public override float GroundTop(SceneStyle style, float x) => style.Horizon * PictureHeight + 10 + style.Tilt(x, FloorReach);
+
+    public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
+    {
+        var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
+        return zone == PropZone.Ground ? (top - FloorReach * Math.Abs(style.Slant), bottom) : (top, bottom);
+    }
+
+    /// <summary>Corals stand on the sloping floor, not in the water above it; nothing swims or grows over a reef wall.</summary>
+    public override bool OutOfPlace(SceneStyle style, Prop prop)
+    {
+        if (ReefWall.Bounds(style).Any(wall => SKRect.Inflate(wall, 10, 0).IntersectsWith(prop.Footprint)))
+        {
+            return true;
+        }
+        return prop.Kind.Zone == PropZone.Ground && prop.Y < style.Horizon * PictureHeight + 10 + style.Tilt(prop.X, FloorReach);
+    }
+
     public override void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng)
     {
         var c = ink.Canvas;
@@ -89,7 +110,7 @@ public sealed class ReefTheme : Theme
                 ReefProps.Draw(ink, new Prop(Kind("coral"), x, horizon + 4, rng.Range(90, 150), Alpha(Mix(Hex("#FF6B8B"), far, 0.6f), 0.9f)));
             }
         }
-        using var floor = Backdrop.Hills(horizon + 8, 12, 180, rng);
+        using var floor = Backdrop.Hills(horizon + 8, 12, 180, rng, tilt: x => style.Tilt(x, FloorReach));
         var sand = style.Has(2) ? (Hex("#CDBB97"), Hex("#9C8664")) : (Hex("#E9D8A6"), Hex("#B89B6C"));
         Backdrop.FillPath(c, floor, sand.Item1, sand.Item2);
         Backdrop.Stipple(c, floor, Alpha(Hex("#8C6D46"), 0.25f), 900, 1f, 3f, rng);
@@ -99,6 +120,7 @@ public sealed class ReefTheme : Theme
         {
             c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon), rng.Range(2, 6), bubble);
         }
+        ReefWall.Draw(ink, style, rng);
     }
 
     /// <summary>A far rock arch: lumpy boulders grown together over a worn opening, lit on one side.</summary>

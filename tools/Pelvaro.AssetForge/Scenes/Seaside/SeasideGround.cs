@@ -17,21 +17,28 @@ internal static class SeasideGround
     }
 
     /// <summary>The jetty's whole deck, from its far end in the sea to where it meets the sand.</summary>
-    public static SKRect JettyBounds(SceneStyle style, float horizon, float shore)
+    public static SKRect JettyBounds(SceneStyle style, float horizon)
     {
         var x = JettyX(style);
+        var shore = JettyShore(style, x);
         return new SKRect(x - 24, horizon + (shore - horizon) * 0.3f - 6, x + 124, shore + 66);
     }
 
-    public static SKRect RocksBounds(SceneStyle style, float shore)
+    /// <summary>The jetty reaches the sand where its broad end lands, wherever a diagonal shore runs there.</summary>
+    private static float JettyShore(SceneStyle style, float x) => SeasideTheme.ShoreAt(style, x + 60);
+
+    public static SKRect RocksBounds(SceneStyle style)
     {
         var x = RocksX(style);
-        return new SKRect(x - 160, shore - 44, x + 160, shore + 26);
+        var shore = SeasideTheme.ShoreAt(style, x);
+        var slope = 20 * Math.Abs(style.Slant);
+        return new SKRect(x - 160, shore - 44 - slope, x + 160, shore + 26 + slope);
     }
 
-    public static void Jetty(Ink ink, SceneStyle style, float horizon, float shore)
+    public static void Jetty(Ink ink, SceneStyle style, float horizon)
     {
         var x = JettyX(style);
+        var shore = JettyShore(style, x);
         var farY = horizon + (shore - horizon) * 0.3f;
         var plank = Hex("#B07A45");
         for (var i = 0; i < 6; i++)
@@ -53,14 +60,14 @@ internal static class SeasideGround
         }
     }
 
-    public static void Rocks(Ink ink, SceneStyle style, float shore, ForgeRandom rng)
+    public static void Rocks(Ink ink, SceneStyle style, ForgeRandom rng)
     {
         var baseX = RocksX(style);
         for (var i = 0; i < 5; i++)
         {
             var r = rng.Range(20, 48);
             var x = baseX + rng.Range(-110, 110);
-            var y = shore + rng.Range(-6, 18);
+            var y = SeasideTheme.ShoreAt(style, x) + rng.Range(-6, 18);
             using var rock = new SKPath();
             rock.AddOval(new SKRect(x - r, y - r * 0.8f, x + r, y + r * 0.3f));
             ink.Body(rock, Mix(Hex("#8D99AE"), Hex("#6C757D"), rng.Range(0, 1)), 2.5f, 0.35f);

@@ -43,6 +43,26 @@ public sealed class SeasideTheme : Theme
 
     public static float Shore(float horizon) => horizon + (PictureHeight - horizon) * 0.3f;
 
+    /// <summary>How far a diagonal shoreline runs above or below its middle height at the picture's sides.</summary>
+    private const float ShoreReach = 105f;
+
+    /// <summary>Where the water meets the sand at x; a slanted level runs the shoreline diagonally across the picture.</summary>
+    public static float ShoreAt(SceneStyle style, float x) => Shore(style.Horizon * PictureHeight) + style.Tilt(x, ShoreReach);
+
+    public override float GroundTop(SceneStyle style, float x) => ShoreAt(style, x) + 12;
+
+    public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
+    {
+        var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
+        var reach = Math.Abs(style.Slant) * ShoreReach;
+        return zone switch
+        {
+            PropZone.Water => (top, bottom + reach),
+            PropZone.Ground => (top - reach, bottom),
+            _ => (top, bottom),
+        };
+    }
+
     public override (float Top, float Bottom) Band(PropZone zone, float horizon) => zone switch
     {
         PropZone.Water => (horizon + 14, Shore(horizon) - 8),
@@ -59,6 +79,7 @@ public sealed class SeasideTheme : Theme
         var c = ink.Canvas;
         var horizon = style.Horizon * Backdrop.H;
         var shore = Shore(horizon);
+        var deepest = shore + Math.Abs(style.Slant) * ShoreReach;
         Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, horizon + 2), style.Mood.SkyTop, style.Mood.SkyBottom);
         var sunX = style.ShadowSide > 0 ? rng.Range(180, 420) : rng.Range(1120, 1360);
         Backdrop.Glow(c, sunX, horizon * 0.45f, 240, Alpha(Hex("#FFF6D8"), 0.9f));
@@ -76,26 +97,30 @@ public sealed class SeasideTheme : Theme
             ink.Flat(island, Mix(Hex("#5E9E8A"), style.Mood.SkyBottom, 0.55f));
         }
         using var sea = new SKPath();
-        sea.AddRect(new SKRect(-5, horizon, Backdrop.W + 5, shore + 20));
+        sea.AddRect(new SKRect(-5, horizon, Backdrop.W + 5, deepest + 20));
         Backdrop.FillPath(c, sea, Hex("#5CC8D7"), Hex("#1FA4B8"));
-        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, shore), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
+        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, deepest), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
         Backdrop.Glow(c, sunX, horizon + 30, 200, Alpha(SKColors.White, 0.35f));
-        using var sand = Backdrop.Hills(shore, 10, 200, rng);
-        using (var wet = Backdrop.Hills(shore - 10, 10, 200, new ForgeRandom(7)))
+        Func<float, float> tilt = x => style.Tilt(x, ShoreReach);
+        using var sand = Backdrop.Hills(shore, 10, 200, rng, tilt: tilt);
+        using (var wet = Backdrop.Hills(shore - 10, 10, 200, new ForgeRandom(7), tilt: tilt))
         {
             ink.Flat(wet, Alpha(SKColors.White, 0.7f));
         }
         Backdrop.FillPath(c, sand, Hex("#F6DDA8"), Hex("#E7B97A"));
         Backdrop.Stipple(c, sand, Alpha(Hex("#B5835A"), 0.22f), 1300, 1f, 2.6f, rng);
         Backdrop.Stipple(c, sand, Alpha(SKColors.White, 0.35f), 500, 1f, 2.2f, rng);
-        Backdrop.Ripples(c, new SKRect(0, shore + 30, Backdrop.W, Backdrop.H), Alpha(Hex("#C9965F"), 0.35f), 60, shore, rng);
+        c.Save();
+        c.ClipPath(sand, antialias: true);
+        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#C9965F"), 0.35f), 60, shore, rng);
+        c.Restore();
         if (style.Has(0))
         {
-            SeasideGround.Jetty(ink, style, horizon, shore);
+            SeasideGround.Jetty(ink, style, horizon);
         }
         if (style.Has(1))
         {
-            SeasideGround.Rocks(ink, style, shore, rng);
+            SeasideGround.Rocks(ink, style, rng);
         }
         if (style.Has(3))
         {
@@ -103,22 +128,36 @@ public sealed class SeasideTheme : Theme
         }
     }
 
-    /// <summary>Nothing stands on the jetty's deck or among the shore rocks, and no boat sails through the jetty.</summary>
+    /// <summary>
+    /// Boats keep to the water and towels to the sand on their side of a diagonal shore; nothing
+    /// stands on the jetty's deck or among the shore rocks, and no boat sails through the jetty or the rocks.
+    /// </summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
         var horizon = style.Horizon * PictureHeight;
-        var shore = Shore(horizon);
+        var shore = ShoreAt(style, prop.X);
+        if (prop.Kind.Zone == PropZone.Water ? prop.Y > shore - 8 : prop.Kind.Zone == PropZone.Ground && prop.Y < shore + 12)
+        {
+            return true;
+        }
         if (style.Has(0))
         {
-            var jetty = SeasideGround.JettyBounds(style, horizon, shore);
+            var jetty = SeasideGround.JettyBounds(style, horizon);
             var foot = SKRect.Inflate(jetty, prop.Size * prop.Kind.Width * 0.5f + 6, 4);
             if (prop.Kind.Zone == PropZone.Water ? jetty.IntersectsWith(prop.Footprint) : foot.Contains(prop.X, prop.Y))
             {
                 return true;
             }
         }
-        return style.Has(1) && prop.Kind.Zone == PropZone.Ground
-            && SKRect.Inflate(SeasideGround.RocksBounds(style, shore), prop.Size * prop.Kind.Width * 0.4f, 0).Contains(prop.X, prop.Y);
+        if (!style.Has(1))
+        {
+            return false;
+        }
+        // Rocks stick up out of the shallows too, so buoys and boats keep clear of them as well.
+        var rocks = SeasideGround.RocksBounds(style);
+        return prop.Kind.Zone == PropZone.Water
+            ? rocks.IntersectsWith(prop.Footprint)
+            : prop.Kind.Zone == PropZone.Ground && SKRect.Inflate(rocks, prop.Size * prop.Kind.Width * 0.4f, 0).Contains(prop.X, prop.Y);
     }
 
     public override void DrawProp(Ink ink, Prop prop) => SeasideProps.Draw(ink, prop);

@@ -119,15 +119,24 @@ public sealed class TownTheme : Theme
             ink.Box(new SKRect(-5, lawn.Bounds.Top - 6, Backdrop.W + 5, lawn.Bounds.Top), 0, Hex("#E9E4DA"), 1.5f);
         }
         Backdrop.Stipple(c, pavement, Alpha(Hex("#7A6E62"), 0.12f), 700, 1f, 2.5f, rng);
+        if (TownStreet.Has(style))
+        {
+            TownStreet.Draw(ink, style);
+        }
+        if (TownRoad.Has(style))
+        {
+            TownRoad.Draw(ink, style);
+        }
     }
 
     private static float LawnTop(float horizon) => Kerb(horizon) + (PictureHeight - Kerb(horizon)) * 0.82f;
 
     private static readonly HashSet<string> StreetOnly = ["car", "van", "bicycle", "hydrant", "mailbox", "signboard"];
 
-    /// <summary>Cars, post boxes and signs belong on the paving; the lawn keeps trees, benches, cats and birds.</summary>
+    /// <summary>Cars, post boxes and signs belong on the paving; the lawn keeps trees, benches, cats and birds; only animals stray onto a side street, and only traffic and animals onto a road.</summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop) =>
-        style.Has(0) && StreetOnly.Contains(prop.Kind.Name) && prop.Y > LawnTop(style.Horizon * PictureHeight) - 6;
+        (style.Has(0) && StreetOnly.Contains(prop.Kind.Name) && prop.Y > LawnTop(style.Horizon * PictureHeight) - 6)
+        || TownStreet.Blocks(style, prop) || TownRoad.Blocks(style, prop);
 
     public override void DrawProp(Ink ink, Prop prop) => TownProps.Draw(ink, prop);
 

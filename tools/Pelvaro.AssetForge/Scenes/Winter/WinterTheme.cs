@@ -77,7 +77,7 @@ public sealed class WinterTheme : Theme
             var y = horizon - rng.Range(0, 18);
             ink.Poly(Alpha(Mix(Hex("#2F3E6B"), style.Mood.SkyBottom, 0.35f), 0.85f), 0, new(x - h * 0.25f, y), new(x, y - h), new(x + h * 0.25f, y));
         }
-        using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng);
+        using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng, tilt: x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#9DAAD2"), style.Mood.SkyBottom, 0.25f));
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
@@ -130,9 +130,24 @@ public sealed class WinterTheme : Theme
         return (x, 90 + (Math.Max(100, horizon * 0.4f) - 90) * style.Fraction(22));
     }
 
-    /// <summary>Stars shine around the moon, never in front of it.</summary>
+    private const float HillRise = 140f;
+
+    public override float GroundTop(SceneStyle style, float x) =>
+        style.Slant == 0 ? base.GroundTop(style, x) : style.Horizon * PictureHeight + 14 - Hillside.Rise(style, x, HillRise);
+
+    public override (float Top, float Bottom) Band(PropZone zone, SceneStyle style)
+    {
+        var (top, bottom) = Band(zone, style.Horizon * PictureHeight);
+        return zone == PropZone.Ground ? (top - HillRise * Math.Abs(style.Slant), bottom) : (top, bottom);
+    }
+
+    /// <summary>Things stand on the snow, not in the sky beside a hill; stars shine over the hills and around the moon, never in front of it.</summary>
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
+        if (Hillside.OffTheSlope(style, prop, HillRise, style.Horizon * PictureHeight + 6))
+        {
+            return true;
+        }
         if (prop.Kind.Zone != PropZone.Sky)
         {
             return false;
