@@ -23,7 +23,7 @@ public static class GameScenes
         runtime.Scenes.Register(GameSceneName, _ =>
         {
             Build(runtime, GameSceneName);
-            PictureScene.Create(runtime);
+            PictureScene.Create();
         });
     }
 

@@ -1,5 +1,3 @@
-using Pelvaro.App;
-using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 
@@ -14,22 +12,13 @@ public static class PictureScene
     public const string TemplatePath = "Scenes/GameObject";
 
     /// <summary>Puts the pictures into the active scene; null (logged) when the template is missing.</summary>
-    public static SceneObject? Create(GameRuntime runtime)
+    public static SceneObject? Create()
     {
         if (TextureManage.getInstance() is null)
         {
             new SceneObject(nameof(TextureManage)).AddComponent<TextureManage>();
         }
 
-        var template = runtime.Resources.LoadTemplate(TemplatePath);
-        if (template is null)
-        {
-            EngineLog.Error("无法加载资源，路径:" + TemplatePath);
-            return null;
-        }
-
-        var pictures = SceneObject.Instantiate(template);
-        pictures.Name = template.Name;
-        return pictures;
+        return new ResourcesAssetFactory().InstantiateTemplate(TemplatePath);
     }
 }

@@ -33,7 +33,7 @@ public sealed class SingleLevelLoader : Component
             EngineLog.Error("The level pictures could not be loaded: " + request.Error);
         }
 
-        if (PictureScene.Create(Runtime) is null)
+        if (PictureScene.Create() is null)
         {
             yield break;
         }

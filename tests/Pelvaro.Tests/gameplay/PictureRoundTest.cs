@@ -30,8 +30,8 @@ public abstract class PictureRoundTest : GlobalStateTest
         _ = MonoSingleton<ResourcesService>.GetInstance();
         _ = MonoSingleton<AudioService>.GetInstance();
         _ = Singleton<ObjectPoolService>.GetInstance();
-        LoadUiBundle();
-        Pictures = PictureScene.Create(Runtime) ?? throw new InvalidOperationException("The picture scene is missing.");
+        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].Assets = UiBundle.Load(Runtime);
+        Pictures = PictureScene.Create() ?? throw new InvalidOperationException("The picture scene is missing.");
         Host.StepFrames();
         Map = MonoSingleton<MapMgr>.GetInstance()!;
     }
@@ -101,17 +101,5 @@ public abstract class PictureRoundTest : GlobalStateTest
         Host.Dispose();
         Directory.Delete(_folder, recursive: true);
         GC.SuppressFinalize(this);
-    }
-
-    private void LoadUiBundle()
-    {
-        // The bundle manager lives for the whole process; point it at this run's assets.
-        var entry = BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI];
-        entry.path = BundleManager.Path + BundleManager.Platform + BundleManager.UIBundleFile;
-        var request = Runtime.Resources.Bundles.LoadAsync(entry.path);
-        // The bundle is read on a worker thread; frames alone would outrun it.
-        request.Completion.GetAwaiter().GetResult();
-        Host.RunUntil(() => request.IsDone);
-        entry.Assets = request.Bundle ?? throw new InvalidOperationException(request.Error);
     }
 }

@@ -17,13 +17,8 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
     {
         Directory.CreateDirectory(_folder);
         _host = new HeadlessHost(_folder, 540, 960);
-        var resources = _host.Runtime.Resources;
-        resources.ComponentTypes.RegisterAssembly(typeof(MapMgr).Assembly);
-        // Read the pictures ahead so the scene finds them cached, without waiting on the disk.
-        var bundle = Path.Combine(resources.StreamingAssetsPath, "AndroidBundles", "ui.bundle");
-        resources.Bundles.LoadAsync(bundle, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
-        // The bundle manager lives for the whole process; point it at this run's assets.
-        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].path = bundle;
+        _host.Runtime.Resources.ComponentTypes.RegisterAssembly(typeof(MapMgr).Assembly);
+        UiBundle.Load(_host.Runtime);
         SingleLevelPlay.Register(_host.Runtime, 3);
         _host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
         _host.RunUntil(() => _host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
