@@ -47,6 +47,18 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
     }
 
     [Fact]
+    public void Pausing_and_quitting_a_level_store_the_leave_time_like_every_other_run()
+    {
+        var preferences = _host.Runtime.Platform.Preferences;
+        _host.Runtime.NotifyApplicationPause(true);
+        Assert.Equal(GameDateText.ToText(_host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+
+        _host.Clock.Advance(TimeSpan.FromHours(2));
+        _host.Runtime.NotifyApplicationQuit();
+        Assert.Equal(GameDateText.ToText(_host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+    }
+
+    [Fact]
     public void A_difference_can_be_found_at_zoom_two_after_a_pan()
     {
         var upper = Map.UpBG!.Transform;
