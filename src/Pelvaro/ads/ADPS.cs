@@ -1,8 +1,8 @@
-namespace Pelvaro.Ads;
+namespace Pelvaro.Advertising;
 
 /// <summary>
-/// One weighted entry of the configuration's network list: a platform key and its share of the
-/// draw. A value: two entries with the same key and weight are equal.
+/// One weighted network of the remote configuration: a platform key and its weight. A value:
+/// two entries with the same key and weight are equal; a key missing from the JSON reads as "".
 /// </summary>
 public record struct ADPS
 {

@@ -1,4 +1,4 @@
-using Pelvaro.Ads;
+using Pelvaro.Advertising;
 using Pelvaro.Engine.Platform;
 
 namespace Pelvaro.Promotion;

@@ -1,4 +1,4 @@
-using Pelvaro.Ads;
+using Pelvaro.Advertising;
 
 namespace Pelvaro.Promotion;
 
