@@ -2,6 +2,7 @@ using System.Reflection;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Promotion;
 
 namespace Pelvaro.App;
 
@@ -30,6 +31,7 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        APIService.ResetStatics();
         ClearStaticHooks();
         EngineLog.Unbind();
     }

@@ -113,15 +113,15 @@ public sealed partial class APIService : Component
 
     public static void setContryServer(string country) => Preferences.SetString(playerContryServer, country);
 
-    protected override void OnDestroy()
+    /// <summary>The run is over: the next one starts from the files and the settings again.</summary>
+    public static void ResetStatics()
     {
-        if (mInstance != this)
-        {
-            return;
-        }
-
-        // The run is over: the next one starts from its files again.
         mInstance = null;
+        ServerAddress = string.Empty;
+        timeOut = 8;
+        APITool.AppKey = string.Empty;
+        APITool.AppSev = string.Empty;
+        APITool.startTime = 0;
         mDataInfo = null;
         localDataInfo = null;
         _phoneTag = string.Empty;

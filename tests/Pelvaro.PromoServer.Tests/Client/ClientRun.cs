@@ -1,48 +1,37 @@
-using Microsoft.Extensions.Logging;
-using Pelvaro.App;
-using Pelvaro.Engine.Hosting;
-using Pelvaro.Engine.Platform;
-using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
+using Pelvaro.Testing;
 
 namespace Pelvaro.PromoServer.Tests.Client;
 
 /// <summary>
-/// The promotion client in a headless game over a temp storage folder, with the debug log
-/// recorded. A relaunch ends the run and starts the next one over the same folder.
+/// The promotion client in the headless game over a temp storage folder, with the debug log on.
+/// A relaunch ends the run and starts the next one over the same folder.
 /// </summary>
 public sealed class ClientRun : IDisposable
 {
-    public static readonly DateTime Start = new(2026, 12, 24, 10, 30, 0, DateTimeKind.Utc);
-
     public const string AppKey = "pelvaro-demo";
     public const string AppSev = "5f0c9e2a7b3d41c8a6e9f1d2b4c7a8e3";
 
-    private ILoggerFactory _logging = null!;
+    private static readonly DateTime Start = new(2026, 12, 24, 10, 30, 0);
 
-    public ClientRun()
-    {
-        Folder = Path.Combine(Path.GetTempPath(), "pelvaro-promo-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Launch();
-    }
+    private readonly GameHost _game = new GameHostBuilder().At(Start).Build();
 
-    public string Folder { get; }
+    public ClientRun() => Configure();
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public string Folder => _game.Folder;
 
-    public LogRecorder Log { get; private set; } = null!;
+    public RecordingLoggerProvider Log => _game.Log;
 
-    public IPreferenceStore Preferences => Host.Runtime.Platform.Preferences;
+    public Engine.Platform.IPreferenceStore Preferences => _game.Preferences;
 
     public string CacheFile(string name) => Path.Combine(Folder, name.TrimStart('/'));
 
-    /// <summary>Ends this run and starts the client again, as the next start of the program would.</summary>
+    /// <summary>Ends this run and starts the client's next one, as the next start of the program would.</summary>
     public void Relaunch()
     {
-        Stop();
-        Launch();
+        _game.Relaunch(Start.AddDays(1));
+        Configure();
     }
 
     /// <summary>Points the client at a server and starts it.</summary>
@@ -64,7 +53,7 @@ public sealed class ClientRun : IDisposable
     /// <summary>Runs frames until the condition holds, waiting for answers from other threads in between.</summary>
     public void FramesUntil(Func<bool> condition)
     {
-        var queue = Host.Runtime.MainThread;
+        var queue = _game.Runtime.MainThread;
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame < 10_000, "The client never got its answer.");
@@ -73,38 +62,16 @@ public sealed class ClientRun : IDisposable
                 SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(30));
             }
 
-            Host.StepFrames();
+            _game.Frames();
         }
     }
 
-    public void Dispose()
-    {
-        Stop();
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
-    private void Launch()
+    private static void Configure()
     {
-        Log = new LogRecorder();
-        _logging = LoggerFactory.Create(builder => builder.SetMinimumLevel(LogLevel.Trace).AddProvider(Log));
-        Host = new HeadlessHost(Folder, clock: new ManualClock(Start), logging: _logging);
         DebugUtil.IsDebug = true;
         APITool.AppKey = AppKey;
         APITool.AppSev = AppSev;
-        APIService.timeOut = 8;
-    }
-
-    private void Stop()
-    {
-        foreach (var root in Host.Runtime.PersistentScene.Roots.ToArray())
-        {
-            SceneObject.DestroyImmediate(root);
-        }
-
-        SingleManager.Clear();
-        Host.StepFrames();
-        Host.Dispose();
-        _logging.Dispose();
-        DebugUtil.IsDebug = false;
     }
 }
