@@ -49,13 +49,13 @@ public sealed class SingleLevelPlayTests : FreshStaticsTest
     [Fact]
     public void Pausing_and_quitting_a_level_store_the_leave_time_like_every_other_run()
     {
-        var preferences = _host.Runtime.Platform.Preferences;
-        _host.Runtime.NotifyApplicationPause(true);
-        Assert.Equal(GameDateText.ToText(_host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+        var preferences = Host.Runtime.Platform.Preferences;
+        Host.Runtime.NotifyApplicationPause(true);
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
 
-        _host.Clock.Advance(TimeSpan.FromHours(2));
-        _host.Runtime.NotifyApplicationQuit();
-        Assert.Equal(GameDateText.ToText(_host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+        Host.Clock.Advance(TimeSpan.FromHours(2));
+        Host.Runtime.NotifyApplicationQuit();
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
     }
 
     [Fact]
