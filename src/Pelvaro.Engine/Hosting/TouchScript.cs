@@ -12,7 +12,9 @@ public sealed class TouchScript : IInputSource
 {
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
-    private Vector2 _lastPointer;
+
+    /// <summary>Set while the fingers stand for a mouse zoom centred there (see <see cref="TouchInput.ZoomCentre"/>).</summary>
+    public Vector2? ZoomCentre { get; set; }
 
     public bool IsDown(int fingerId) => IndexOf(fingerId) >= 0;
 
@@ -57,12 +59,7 @@ public sealed class TouchScript : IInputSource
 
         // A lifted finger is reported once, as Ended, and is gone from the next frame.
         _fingers.RemoveAll(static f => f.Phase == TouchPhase.Ended);
-        if (_frame.Count > 0)
-        {
-            _lastPointer = _frame[0].Position;
-        }
-
-        input.SetFrame(_frame, _lastPointer, pointerDown: false);
+        input.SetFrame(_frame, input.PointerPosition, pointerDown: false, zoomCentre: ZoomCentre);
     }
 
     // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.
