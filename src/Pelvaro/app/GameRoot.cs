@@ -1,5 +1,4 @@
 using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -10,6 +9,8 @@ namespace Pelvaro.App;
 /// </summary>
 public sealed class GameRoot : Component
 {
+    public const string CatalogueTitle = "No levels";
+
     // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
     protected override void Start()
     {
@@ -17,24 +18,16 @@ public sealed class GameRoot : Component
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
-        ShowCatalogueError();
-    }
 
-    // Without a catalogue no level can be played: say so on screen, not only in the log.
-    private static void ShowCatalogueError()
-    {
-        if (GameData.GetInstance()!.CatalogueError is not { } error)
+        // Without a catalogue no level can be played: say so on screen, not only in the log.
+        var data = GameData.GetInstance()!;
+        if (data.CatalogueError is { } error)
         {
-            return;
+            MessageDialog.Show(CatalogueTitle, error);
         }
 
-        UIMgr.OpenUI(UIPanel.CommonPanel);
-        var panels = UIManager.GetInstance()!.UIPanels;
-        if (panels.TryPeek(out var dialog) && dialog is CommonPanel
-            && GameTool.FindTheChild(dialog.SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
-        {
-            message.Value = error;
-        }
+        // A save already refused while booting is shown now; later ones as they happen.
+        data.SaveNotice.ShowWith(MessageDialog.Show);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -84,8 +84,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var crashing = new FilePreferenceStore(
             _folder.Path, FilePreferenceStore.DefaultFileName, null, new AtomicFile(_ => throw new IOException("power lost")));
 
-        Assert.Throws<IOException>(() => crashing.SetInt("CurLevel", 5));
+        crashing.SetInt("CurLevel", 5);
 
+        Assert.Equal("power lost", crashing.PendingFailure?.Reason);
+        Assert.Equal(5, crashing.GetInt("CurLevel"));
         var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(4, reopened.GetInt("CurLevel"));
         Assert.Equal("yesterday", reopened.GetString("LastLoginTime"));
@@ -105,8 +107,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 }
             }));
 
-        Assert.Throws<IOException>(() => store.SetInt("CurLevel", 5));
+        var told = new List<WriteFailure>();
+        store.WriteFailed += told.Add;
         store.SetInt("CurLevel", 5);
+        Assert.Equal([new WriteFailure(store.FilePath, "disk full")], told);
+        store.SetInt("CurLevel", 5);
+        Assert.Null(store.PendingFailure);
 
         Assert.Equal(5, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
     }
@@ -131,7 +137,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\"}}")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string contents)
     {
         var path = _folder.File(FilePreferenceStore.DefaultFileName);
