@@ -14,9 +14,10 @@ public static class GameScenes
     public const string GameSceneName = "GameScene";
     public const string TemplateFolder = "Scenes/";
 
-    /// <summary>Lets templates name the game's components, gives texts the bundled font and registers both scenes.</summary>
+    /// <summary>Binds the game to the runtime, lets templates name the game's components, gives texts the bundled font and registers both scenes.</summary>
     public static void Register(GameRuntime runtime)
     {
+        GameStatics.Bind(runtime);
         runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
         runtime.DefaultFont ??= runtime.Resources.DefaultFont;
         runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));

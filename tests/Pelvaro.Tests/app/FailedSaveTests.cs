@@ -2,11 +2,12 @@ using Microsoft.Extensions.Logging;
 using Pelvaro.App;
 using Pelvaro.Engine.Platform;
 using Pelvaro.Screens;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
 /// <summary>Saves the disk refuses: here the files' places are taken by folders, which no one (root included) can write over.</summary>
-public sealed class FailedSaveTests : GameDataTest
+public sealed class FailedSaveTests : RelaunchTest
 {
     private static readonly DateTime Day = new(2021, 9, 14, 9, 0, 0);
 
@@ -64,7 +65,7 @@ public sealed class FailedSaveTests : GameDataTest
     }
 
     // The device id is saved as the platform opens, before the game starts: its file goes too.
-    private static void Block(GameTestHost game, string name)
+    private static void Block(GameHost game, string name)
     {
         File.Delete(Path.Combine(game.Folder, name));
         Directory.CreateDirectory(Path.Combine(game.Folder, name));

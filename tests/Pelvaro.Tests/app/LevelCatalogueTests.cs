@@ -1,18 +1,22 @@
 using Microsoft.Extensions.Logging;
 using Pelvaro.App;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class LevelCatalogueTests : GlobalStateTest
+public sealed class LevelCatalogueTests : FreshStaticsTest
 {
     private const string GoodLevel = """{ "Level": 1, "UpDataInfos": { "DifObjInfos": [ { "X": 1, "Y": 2, "SpriteName": "a1_up" } ] }, "DownDataInfos": { "DifObjInfos": [ { "X": 1, "Y": 2, "SpriteName": "a1_down" } ] } }""";
 
-    private readonly GameTestHost game = new(new DateTime(2026, 3, 1, 9, 0, 0));
+    // Built after the base has reset the statics, so the log is bound to this host.
+    private readonly GameHost game;
+
+    public LevelCatalogueTests() => game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
 
     public override void Dispose()
     {
-        base.Dispose();
         game.Dispose();
+        base.Dispose();
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Pelvaro.Screens;
 namespace Pelvaro.Tests.App;
 
 /// <summary>Preference files written by hand between two launches, as a damaged disk or an editor leaves them.</summary>
-public sealed class SavedPreferenceCheckTests : GameDataTest
+public sealed class SavedPreferenceCheckTests : RelaunchTest
 {
     private static readonly DateTime Day = new(2021, 9, 14, 9, 0, 0);
 

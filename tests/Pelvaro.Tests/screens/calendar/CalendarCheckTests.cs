@@ -8,7 +8,7 @@ using static Pelvaro.Tests.Screens.Calendar.CalendarAssert;
 namespace Pelvaro.Tests.Screens.Calendar;
 
 /// <summary>Calendars damaged between two launches: month damage sets the file aside, day damage is mended in place.</summary>
-public sealed class CalendarCheckTests : GameDataTest
+public sealed class CalendarCheckTests : RelaunchTest
 {
     private static readonly DateTime FirstDay = new(2021, 9, 14, 9, 0, 0);
 
