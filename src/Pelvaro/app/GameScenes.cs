@@ -15,11 +15,13 @@ public static class GameScenes
     public const string TemplateFolder = "Scenes/";
 
     /// <summary>
-    /// Lets templates name the game's components, gives texts the bundled font and registers both
-    /// scenes; with a <paramref name="startLevel"/> the game's scene opens on a round of that level.
+    /// Binds the game to the runtime, lets templates name the game's components, gives texts the
+    /// bundled font and registers both scenes; with a <paramref name="startLevel"/> the game's
+    /// scene opens on a round of that level.
     /// </summary>
     public static void Register(GameRuntime runtime, int startLevel = 0)
     {
+        GameStatics.Bind(runtime);
         runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
         runtime.DefaultFont ??= runtime.Resources.DefaultFont;
         runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));

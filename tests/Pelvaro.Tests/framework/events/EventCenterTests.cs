@@ -3,7 +3,7 @@ using static Pelvaro.Framework.UIEvent;
 
 namespace Pelvaro.Tests.Framework.Events;
 
-public sealed class EventCenterTests : GlobalStateTest
+public sealed class EventCenterTests : FreshStaticsTest
 {
     private readonly List<string> _heard = [];
 

@@ -2,7 +2,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Events;
 
-public sealed class EventUtilTests : GlobalStateTest
+public sealed class EventUtilTests : FreshStaticsTest
 {
     private readonly List<MyEventArgs> _heard = [];
 

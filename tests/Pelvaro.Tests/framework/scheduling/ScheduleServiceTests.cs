@@ -2,7 +2,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Scheduling;
 
-public sealed class ScheduleServiceTests : HostedTest
+public sealed class ScheduleServiceTests : HeadlessGameTest
 {
     private static ScheduleService service => ScheduleService.GetInstance()!;
 

@@ -3,7 +3,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Scheduling;
 
-public sealed class TimerCenterTests : HostedTest
+public sealed class TimerCenterTests : HeadlessGameTest
 {
     private readonly List<int> firedOnFrames = [];
 

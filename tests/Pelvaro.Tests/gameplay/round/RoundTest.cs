@@ -1,14 +1,13 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Pelvaro.Ads;
 using Pelvaro.App;
 using Pelvaro.Engine;
 using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Hosting;
 using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.Gameplay.Round;
 
@@ -17,42 +16,38 @@ namespace Pelvaro.Tests.Gameplay.Round;
 /// round of a level (the desktop's "--level N"), with the real catalogue, pictures and panel
 /// templates. Rewarded videos are answered by <see cref="Videos"/>; interstitial requests are counted from the debug log.
 /// </summary>
-public abstract class RoundTest : GlobalStateTest
+public abstract class RoundTest : FreshStaticsTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelvaro-round-" + Guid.NewGuid().ToString("N"));
-    private readonly ILoggerFactory _logging;
-
     protected RoundTest(int level = 3)
     {
-        Directory.CreateDirectory(_folder);
-        _logging = LoggerFactory.Create(builder => builder.SetMinimumLevel(LogLevel.Trace).AddProvider(Log));
-        Host = new HeadlessHost(_folder, logging: _logging);
+        Game = new GameHostBuilder().WithLevelPictures().Build();
         DebugUtil.IsDebug = true;
         AdsMgr.RewardedVideos = Videos;
         GameScenes.Register(Runtime, level);
-        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].Assets = UiBundle.Load(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Host.RunUntil(() => TopPanel is GamePanel);
         Host.StepFrames();
     }
 
-    protected HeadlessHost Host { get; }
+    protected GameHost Game { get; }
+
+    protected HeadlessHost Host => Game.Host;
 
     protected GameRuntime Runtime => Host.Runtime;
 
-    protected RecordingLoggerProvider Log { get; } = new();
+    protected RecordingLoggerProvider Log => Game.Log;
 
     protected ScriptedVideos Videos { get; } = new();
 
-    protected GameData Data => Singleton<GameData>.GetInstance()!;
+    protected static GameData Data => Singleton<GameData>.GetInstance()!;
 
-    protected MapMgr Map => MonoSingleton<MapMgr>.GetInstance()!;
+    protected static MapMgr Map => PictureRound.Map;
 
-    protected UIManager Panels => UIManager.GetInstance()!;
+    protected static UIManager Panels => UIManager.GetInstance()!;
 
-    protected UIBase? TopPanel => UIManager.GetInstance() is { } panels && panels.UIPanels.TryPeek(out var top) ? top : null;
+    protected static UIBase? TopPanel => UIManager.GetInstance() is { } panels && panels.UIPanels.TryPeek(out var top) ? top : null;
 
-    protected GamePanel Round => (GamePanel)Panels.CurrentUIDic[UIPanel.GamePanel];
+    protected static GamePanel Round => (GamePanel)Panels.CurrentUIDic[UIPanel.GamePanel];
 
     protected string Clock => Host.ReadText("UICanvas/Panel/GamePanel/top/TimerPill/Timer");
 
@@ -60,7 +55,7 @@ public abstract class RoundTest : GlobalStateTest
 
     protected int Sounds(string name) => ((RecordingAudioOutput)Runtime.Audio).OneShots.Count(sound => sound.Name == name);
 
-    /// <summary>The panel manager asked for a panel that has no template (the menus are not all built yet), or it is on top.</summary>
+    /// <summary>The panel is on top, or the panel manager was asked for it and has no template yet (the menus are not all built).</summary>
     protected bool Opened(string panel) =>
         TopPanel?.GetType().Name == panel
         || Log.Lines.Any(line => line.Message.Contains($"No panel template \"{panel}\"", StringComparison.Ordinal));
@@ -70,7 +65,7 @@ public abstract class RoundTest : GlobalStateTest
     {
         var info = Map.tempDifference[0];
         var lower = Map.mCurLevelData!.DownDataInfos.DifObjInfos.First(d => d.Key == info.Key);
-        RestOn(Centre(Tappable(down: true, lower.SpriteName)));
+        RestOn(PictureRound.Centre(PictureRound.Tappable(down: true, lower.SpriteName)));
     }
 
     protected void FindAll()
@@ -90,7 +85,7 @@ public abstract class RoundTest : GlobalStateTest
     }
 
     /// <summary>A quick tap on bare picture: down, one frame at rest, up.</summary>
-    protected void Mistake() => Host.Tap(BarePoint(down: true));
+    protected void Mistake() => Host.Tap(PictureRound.BareSpot(down: true, clearance: 120));
 
     protected void RestOn(Vector2 point)
     {
@@ -105,46 +100,10 @@ public abstract class RoundTest : GlobalStateTest
         Host.StepFrames();
     }
 
-    protected SceneObject Tappable(bool down, string spriteName) =>
-        (down ? Map.DownDif : Map.UpDif)!.GetComponentsInChildren<InputPosition>()
-            .Select(handler => handler.SceneObject)
-            .First(candidate => candidate.Name == spriteName);
-
-    protected static Vector2 Centre(SceneObject target) => target.Transform.WorldRect.Center;
-
-    /// <summary>A point of the picture whose topmost graphic is bare picture, away from every difference.</summary>
-    protected Vector2 BarePoint(bool down)
-    {
-        var canvas = Runtime.FindObject(down ? "GameObject/Camera/Canvas" : "GameObject/MainCamera/Canvas")!.GetComponent<GraphicRaycaster>()!;
-        var picture = (down ? Map.DownBG : Map.UpBG)!.Transform.WorldRect;
-        var hits = new List<RaycastResult>();
-        for (var y = 0.2f; y < 0.9f; y += 0.1f)
-        {
-            for (var x = 0.15f; x < 0.9f; x += 0.05f)
-            {
-                var point = new Vector2(picture.X + (picture.Width * x), picture.Y + (picture.Height * y));
-                canvas.Raycast(point, hits);
-                if (hits.Count > 0 && hits[0].SceneObject.CompareTag(TagManager.BG) && FarFromDifferences(point, down))
-                {
-                    return point;
-                }
-            }
-        }
-
-        throw new InvalidOperationException("No bare spot on the picture.");
-    }
-
-    private bool FarFromDifferences(Vector2 point, bool down) =>
-        (down ? Map.DownDif : Map.UpDif)!.GetComponentsInChildren<InputPosition>()
-            .All(handler => Vector2.Distance(Centre(handler.SceneObject), point) > 120);
-
     public override void Dispose()
     {
-        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
+        Game.Dispose();
         base.Dispose();
-        Host.Dispose();
-        _logging.Dispose();
-        Directory.Delete(_folder, recursive: true);
         GC.SuppressFinalize(this);
     }
 }
