@@ -11,22 +11,46 @@ public sealed class GameRoot : Component
 {
     public const string CatalogueTitle = "No levels";
 
+    /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
+    public int StartLevel { get; set; }
+
     // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
     protected override void Start()
     {
         Boot.InitFramework(true);
+        if (StartLevel > 0)
+        {
+            StartRound(StartLevel);
+            ShowBootNotices();
+            return;
+        }
+
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
 
-        // Without a catalogue no level can be played: say so on screen, not only in the log.
+        ShowBootNotices();
+    }
+
+    private static void StartRound(int level)
+    {
+        var data = GameData.GetInstance()!;
+        data.PlayLevel = 0;
+        data.MaxLevel = level - 1;
+        data.CurLevel = level;
+        UIMgr.OpenUI(UIPanel.GamePanel);
+    }
+
+    // Without a catalogue no level can be played: say so on screen, not only in the log. A save
+    // already refused while booting is shown next; later ones as they happen.
+    private static void ShowBootNotices()
+    {
         var data = GameData.GetInstance()!;
         if (data.CatalogueError is { } error)
         {
             MessageDialog.Show(CatalogueTitle, error);
         }
 
-        // A save already refused while booting is shown now; later ones as they happen.
         data.SaveNotice.ShowWith(MessageDialog.Show);
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pelvaro.Ads;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -31,6 +32,8 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        GamePanel.mStars.Clear();
+        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         APIService.ResetStatics();
         ClearStaticHooks();
         EngineLog.Unbind();
