@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Promotion;
 
 namespace Pelvaro.App;
 
@@ -31,6 +32,7 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        APIService.ResetStatics();
         ClearStaticHooks();
         EngineLog.Unbind();
     }

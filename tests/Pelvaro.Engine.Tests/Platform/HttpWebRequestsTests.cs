@@ -64,6 +64,21 @@ public sealed class HttpWebRequestsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ok", 4, false)]
+    [InlineData("ok", 5, true)]
+    [InlineData("chunked", 4, false)]
+    [InlineData("chunked", 5, true)]
+    public async Task A_body_past_the_size_limit_is_a_failure_whether_announced_or_not(string path, long maxBytes, bool succeeds)
+    {
+        await _web.GetAsync(_server.BaseAddress + path, Generous, maxBytes, _answers.Add);
+        _mainThread.Drain(_failures);
+
+        var answer = Assert.Single(_answers);
+        Assert.Equal(succeeds, answer.Succeeded);
+        Assert.Equal(succeeds ? "hello" : string.Empty, answer.Text);
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("not a url")]
     [InlineData("")]

@@ -5,9 +5,9 @@ using System.Text;
 namespace Pelvaro.Engine.Tests.Platform;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1: "/ok" answers "hello", "/hang" never answers, anything
-/// else is 404. It listens on a free port; another process that takes that port between the
-/// probe and the start only makes it try the next one.
+/// A real HTTP server on 127.0.0.1: "/ok" answers "hello", "/chunked" the same without announcing
+/// its length, "/hang" never answers, anything else is 404. It listens on a free port; another
+/// process that takes that port between the probe and the start only makes it try the next one.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
@@ -91,6 +91,11 @@ internal sealed class LoopbackHttpServer : IDisposable
                 var body = Encoding.UTF8.GetBytes("hello");
                 context.Response.ContentLength64 = body.Length;
                 context.Response.OutputStream.Write(body);
+                context.Response.Close();
+                break;
+            case "/chunked":
+                context.Response.SendChunked = true;
+                context.Response.OutputStream.Write("hello"u8);
                 context.Response.Close();
                 break;
             case "/hang":
