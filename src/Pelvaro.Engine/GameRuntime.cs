@@ -62,6 +62,9 @@ public sealed partial class GameRuntime
         set => _resources = value;
     }
 
+    /// <summary>The run's source of chance; a host that replays a run seeds it as the run was seeded.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Fills <see cref="Input"/> at the start of every frame; none leaves it as set.</summary>
     public IInputSource? InputSource { get; set; }
 

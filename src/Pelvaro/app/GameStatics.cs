@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelvaro.Ads;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -32,6 +33,8 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        GamePanel.mStars.Clear();
+        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         APIService.ResetStatics();
         ClearStaticHooks();
         EngineLog.Unbind();
