@@ -12,6 +12,7 @@ public sealed class TouchScript : IInputSource
 {
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
+    private bool _backPending;
 
     /// <summary>Set while the fingers stand for a mouse zoom centred there (see <see cref="TouchInput.ZoomCentre"/>).</summary>
     public Vector2? ZoomCentre { get; set; }
@@ -43,6 +44,9 @@ public sealed class TouchScript : IInputSource
         _fingers[index] = _fingers[index] with { Phase = TouchPhase.Ended };
     }
 
+    /// <summary>The back key (Esc) goes down in the next polled frame.</summary>
+    public void PressBack() => _backPending = true;
+
     public void Poll(TouchInput input)
     {
         _frame.Clear();
@@ -59,7 +63,8 @@ public sealed class TouchScript : IInputSource
 
         // A lifted finger is reported once, as Ended, and is gone from the next frame.
         _fingers.RemoveAll(static f => f.Phase == TouchPhase.Ended);
-        input.SetFrame(_frame, input.PointerPosition, pointerDown: false, zoomCentre: ZoomCentre);
+        input.SetFrame(_frame, input.PointerPosition, pointerDown: false, _backPending, ZoomCentre);
+        _backPending = false;
     }
 
     // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.

@@ -32,14 +32,15 @@ public sealed class DesktopRunTests : IDisposable
         var shot = Path.Combine(_folder, "level.png");
         var storage = Path.Combine(_folder, "storage");
 
-        var (exitCode, _) = await RunDesktopAsync("--level", "3", "--frames", "40", "--screenshot", shot, "--storage", storage);
+        // Past the loading screen, which fills its bar a step a frame.
+        var (exitCode, _) = await RunDesktopAsync("--level", "3", "--frames", "150", "--screenshot", shot, "--storage", storage);
 
         Assert.Equal(0, exitCode);
         var picture = Screenshot.Load(shot, 960);
         Assert.Multiple(
-            () => picture.AssertColor(270, 900, (0xf3, 0xea, 0xd8), "the calm band above the upper picture"),
-            () => Assert.True(picture.At(270, 330) != picture.At(270, 900), "the lower picture is drawn"),
-            () => Assert.True(picture.At(270, 640) != picture.At(270, 900), "the upper picture is drawn"));
+            () => Assert.True(picture.Count(120, 890, 180, 910, static p => p.R < 140 && p.B > p.R + 15) > 1000, "the round screen's top bar above the upper picture"),
+            () => Assert.True(picture.At(270, 330) != picture.At(150, 900), "the lower picture is drawn"),
+            () => Assert.True(picture.At(270, 640) != picture.At(150, 900), "the upper picture is drawn"));
         var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
         Assert.Contains("Screenshot saved to " + shot, log);
         Assert.DoesNotContain("[ERR]", log, StringComparison.Ordinal);
