@@ -48,6 +48,8 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
+    public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
+
     /// <exception cref="FormatException">The command line is malformed or a value does not fit its setting.</exception>
     public static DesktopSettings Load(string[] args)
     {
@@ -89,6 +91,7 @@ internal sealed class DesktopSettings
             // Read here with the rest, so a bad value stops the program before its window opens.
             Level = configuration.GetValue("Game:Level", 0),
             DebugLog = configuration.GetValue("Game:DebugLog", false),
+            Promotion = PromotionSettings.From(configuration),
         };
     }
 

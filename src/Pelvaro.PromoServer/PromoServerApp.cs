@@ -17,6 +17,9 @@ public static class PromoServerApp
     /// <summary>Where the server listens unless told otherwise: this machine only.</summary>
     public const string DefaultUrls = "http://127.0.0.1:5080";
 
+    /// <summary>The server's own settings file beside the program (not appsettings.json, which a host program keeps for itself).</summary>
+    public const string SettingsFile = "promoserver.json";
+
     /// <summary>
     /// The server, ready to start. <paramref name="options"/> defaults to the "PromoServer"
     /// settings; <paramref name="configure"/> may adjust the builder (logging, time, addresses).
@@ -25,6 +28,7 @@ public static class PromoServerApp
     public static WebApplication Create(string[] args, PromoServerOptions? options = null, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        builder.Configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonConfigurationSource { Path = SettingsFile, Optional = true });
         if (string.IsNullOrEmpty(builder.Configuration["urls"]))
         {
             builder.WebHost.UseUrls(DefaultUrls);
