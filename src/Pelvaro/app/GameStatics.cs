@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using Pelvaro.Ads;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -31,6 +33,8 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        GamePanel.mStars.Clear();
+        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         APIService.ResetStatics();
         ClearStaticHooks();
         EngineLog.Unbind();
@@ -41,6 +45,12 @@ public static class GameStatics
     {
         foreach (var type in typeof(GameStatics).Assembly.GetTypes())
         {
+            // The compiler's lambda caches are no hooks.
+            if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute)))
+            {
+                continue;
+            }
+
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
             {
                 if (typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsInitOnly)

@@ -47,6 +47,18 @@ public sealed class SingleLevelPlayTests : FreshStaticsTest
     }
 
     [Fact]
+    public void Pausing_and_quitting_a_level_store_the_leave_time_like_every_other_run()
+    {
+        var preferences = Host.Runtime.Platform.Preferences;
+        Host.Runtime.NotifyApplicationPause(true);
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+
+        Host.Clock.Advance(TimeSpan.FromHours(2));
+        Host.Runtime.NotifyApplicationQuit();
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+    }
+
+    [Fact]
     public void A_difference_can_be_found_at_zoom_two_after_a_pan()
     {
         var upper = Map.UpBG!.Transform;
