@@ -41,15 +41,10 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
-<<<<<<< HEAD
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
-    /// <exception cref="FormatException">The command line is malformed or a value does not fit its setting.</exception>
-    public static DesktopSettings Load(string[] args)
-=======
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
     public static DesktopSettings Load(IReadOnlyList<string> args)
->>>>>>> main
     {
         var file = new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
@@ -82,18 +77,10 @@ internal sealed class DesktopSettings
 
             // A screenshot without a frame count is taken once the first frames have settled.
             Frames = frames > 0 || screenshot is null ? frames : 30,
-<<<<<<< HEAD
-            LogLevel = configuration.GetValue("Logging:Level", LogLevel.Information),
-
-            // Read here with the rest, so a bad value stops the program before its window opens.
-            Level = configuration.GetValue("Game:Level", 0),
-            DebugLog = configuration.GetValue("Game:DebugLog", false),
-            Promotion = PromotionSettings.From(configuration),
-=======
             LogLevel = read.Choice("Logging:Level", LogLevel.Information),
             Level = read.Integer("Game:Level", 0, minimum: 0),
             DebugLog = read.Flag("Game:DebugLog", false),
->>>>>>> main
+            Promotion = PromotionSettings.From(configuration),
         };
     }
 }
