@@ -1,5 +1,4 @@
 using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -10,6 +9,8 @@ namespace Pelvaro.App;
 /// </summary>
 public sealed class GameRoot : Component
 {
+    public const string CatalogueTitle = "No levels";
+
     /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
     public int StartLevel { get; set; }
 
@@ -20,14 +21,15 @@ public sealed class GameRoot : Component
         if (StartLevel > 0)
         {
             StartRound(StartLevel);
-            ShowCatalogueError();
+            ShowBootNotices();
             return;
         }
 
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
-        ShowCatalogueError();
+
+        ShowBootNotices();
     }
 
     private static void StartRound(int level)
@@ -39,21 +41,17 @@ public sealed class GameRoot : Component
         UIMgr.OpenUI(UIPanel.GamePanel);
     }
 
-    // Without a catalogue no level can be played: say so on screen, not only in the log.
-    private static void ShowCatalogueError()
+    // Without a catalogue no level can be played: say so on screen, not only in the log. A save
+    // already refused while booting is shown next; later ones as they happen.
+    private static void ShowBootNotices()
     {
-        if (GameData.GetInstance()!.CatalogueError is not { } error)
+        var data = GameData.GetInstance()!;
+        if (data.CatalogueError is { } error)
         {
-            return;
+            MessageDialog.Show(CatalogueTitle, error);
         }
 
-        UIMgr.OpenUI(UIPanel.CommonPanel);
-        var panels = UIManager.GetInstance()!.UIPanels;
-        if (panels.TryPeek(out var dialog) && dialog is CommonPanel
-            && GameTool.FindTheChild(dialog.SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
-        {
-            message.Value = error;
-        }
+        data.SaveNotice.ShowWith(MessageDialog.Show);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Pelvaro.Ads;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
@@ -44,6 +45,12 @@ public static class GameStatics
     {
         foreach (var type in typeof(GameStatics).Assembly.GetTypes())
         {
+            // The compiler's lambda caches are no hooks.
+            if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute)))
+            {
+                continue;
+            }
+
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
             {
                 if (typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsInitOnly)
