@@ -45,7 +45,9 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        var flags = ConfigFlags.HighDpiWindow;
+        // Minimised, Raylib would block in its event wait where no signal reaches it; the frame
+        // loop naps itself instead, so a polite kill still ends the game.
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         flags |= options.Resizable ? ConfigFlags.ResizableWindow : 0;
         flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
         // A window that is still to be fitted opens hidden, so it never flashes at the wrong size.
@@ -100,6 +102,12 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public static float FrameSeconds => Rl.GetFrameTime();
+
+    /// <summary>Minimised (iconified); such a window is not drawn.</summary>
+    public bool IsMinimized => Rl.IsWindowMinimized();
+
+    /// <summary>Takes the window's events without drawing a frame (ending a frame does it otherwise).</summary>
+    public void PollEvents() => Rl.PollInputEvents();
 
     /// <summary>F12 went down this frame.</summary>
     public bool ScreenshotKeyPressed => Keys.WasPressed(KeyboardKey.F12);
