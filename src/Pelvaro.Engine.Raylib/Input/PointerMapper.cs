@@ -21,7 +21,7 @@ public sealed class PointerMapper
     public void Apply(in PointerReading reading, TouchInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        Map(reading);
+        Map(input.WheelPinches ? reading : reading with { Wheel = 0f });
         input.SetFrame(_touches, reading.ToScreen(reading.MousePosition), reading.LeftDown, reading.BackPressed);
     }
 

@@ -13,6 +13,12 @@ public sealed class TouchScript : IInputSource
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
     private Vector2 _lastPointer;
+    private NavigationKeys _keys;
+    private bool _back;
+    private float _wheel;
+
+    /// <summary>The mouse position reported for hover looks; none by default, as on a touch screen.</summary>
+    public Vector2? Hover { get; set; }
 
     public bool IsDown(int fingerId) => IndexOf(fingerId) >= 0;
 
@@ -41,6 +47,15 @@ public sealed class TouchScript : IInputSource
         _fingers[index] = _fingers[index] with { Phase = TouchPhase.Ended };
     }
 
+    /// <summary>The key goes down in the next frame.</summary>
+    public void PressKey(NavigationKeys key) => _keys |= key;
+
+    /// <summary>The back key goes down in the next frame.</summary>
+    public void PressBack() => _back = true;
+
+    /// <summary>The wheel turns by the notches in the next frame.</summary>
+    public void Scroll(float notches) => _wheel += notches;
+
     public void Poll(TouchInput input)
     {
         _frame.Clear();
@@ -62,7 +77,11 @@ public sealed class TouchScript : IInputSource
             _lastPointer = _frame[0].Position;
         }
 
-        input.SetFrame(_frame, _lastPointer, pointerDown: false);
+        input.SetFrame(_frame, _lastPointer, pointerDown: false, _back);
+        input.SetDesktopFrame(_keys, _wheel, Hover);
+        _keys = NavigationKeys.None;
+        _back = false;
+        _wheel = 0;
     }
 
     // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.

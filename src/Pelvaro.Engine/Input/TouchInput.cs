@@ -28,7 +28,29 @@ public sealed class TouchInput
     /// <summary>The back key (Esc on the desktop) was pressed in this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Menu keys that went down in this frame.</summary>
+    public NavigationKeys KeysPressed { get; private set; }
+
+    /// <summary>Wheel notches turned in this frame; positive away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Where the mouse is, pressed or not (a touch screen has none); hover looks follow it.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
+    /// <summary>Whether the window turns the wheel into a pinch; a screen that pages with the wheel turns it off.</summary>
+    public bool WheelPinches { get; set; } = true;
+
+    public bool WasPressed(NavigationKeys key) => (KeysPressed & key) != 0;
+
     public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Sets the frame's keys, wheel and hover; the window and the test script call it after <see cref="SetFrame"/>.</summary>
+    public void SetDesktopFrame(NavigationKeys keys, float wheel, Vector2? hover)
+    {
+        KeysPressed = keys;
+        Wheel = wheel;
+        HoverPosition = hover;
+    }
 
     /// <summary>Sets the frame's state. The primary pointer is the finger that holds it, or the given pointer when no finger is down.</summary>
     public void SetFrame(IReadOnlyList<Touch> touches, Vector2 pointerPosition, bool pointerDown, bool backPressed = false)

@@ -1,5 +1,4 @@
 using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -28,13 +27,7 @@ public sealed class GameRoot : Component
             return;
         }
 
-        UIMgr.OpenUI(UIPanel.CommonPanel);
-        var panels = UIManager.GetInstance()!.UIPanels;
-        if (panels.TryPeek(out var dialog) && dialog is CommonPanel
-            && GameTool.FindTheChild(dialog.SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
-        {
-            message.Value = error;
-        }
+        CommonPanel.Show("Oh no!", error);
     }
 
     protected override void OnApplicationPause(bool paused)

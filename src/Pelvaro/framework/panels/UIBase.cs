@@ -21,4 +21,9 @@ public abstract class UIBase : Component
 
     /// <summary>The panel above it was closed and it is the top again.</summary>
     public abstract void ResumeState();
+
+    /// <summary>The back key (Esc) went down while this panel was on top; dialogs close themselves.</summary>
+    public virtual void OnBackPressed()
+    {
+    }
 }

@@ -47,6 +47,15 @@ public sealed class UIManager : MonoSingleton<UIManager>
         }
     }
 
+    // The back key belongs to whichever panel is in front.
+    protected override void Update()
+    {
+        if (Runtime.Input.BackPressed && UIPanels.TryPeek(out var top))
+        {
+            top.OnBackPressed();
+        }
+    }
+
     public void OpenUI(string name)
     {
         if (UIPanels.Count > 0)
