@@ -59,8 +59,8 @@ internal static class DesktopHost
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(loop));
-        loop.Run(settings.Frames, settings.ScreenshotPath);
-        return 0;
+        // An automated run whose screenshot is missing has failed, whatever else went well.
+        return loop.Run(settings.Frames, settings.ScreenshotPath) ? 0 : 1;
     }
 
     private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>

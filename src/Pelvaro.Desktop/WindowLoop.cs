@@ -23,8 +23,8 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     /// <summary>Ends the loop after the current frame, as closing the window does (any thread).</summary>
     public void RequestStop() => _stopRequested = true;
 
-    /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when above 0.</summary>
-    public void Run(int frames, string? screenshotPath)
+    /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when above 0; false when the screenshot it was asked for could not be saved.</summary>
+    public bool Run(int frames, string? screenshotPath)
     {
         if (runtime.Platform.Vibration is WindowShakeVibration vibration)
         {
@@ -32,12 +32,14 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         window.Focus.Changed += runtime.NotifyApplicationPause;
+        var saved = screenshotPath is null;
         while (!window.ShouldClose && !_stopRequested)
         {
             window.Keys.Update();
             var last = frames > 0 && Statistics.Frames + 1 >= frames;
             var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
-            RunFrame(screenshot);
+            var frameSaved = RunFrame(screenshot);
+            saved |= last && frameSaved;
             Statistics.FrameDone();
             if (last)
             {
@@ -47,9 +49,11 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
         runtime.NotifyApplicationQuit();
         Report();
+        return saved;
     }
 
-    private void RunFrame(string? screenshotPath)
+    /// <summary>Runs and draws one frame; false when its screenshot could not be saved.</summary>
+    private bool RunFrame(string? screenshotPath)
     {
         Statistics.FrameStarted();
         window.SyncScreen(runtime.Screen);
@@ -60,13 +64,10 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         DrawListBuilder.Build(runtime, _drawList);
         RaylibWindow.BeginFrame();
         renderer.Render(_drawList, runtime.Screen);
-        if (screenshotPath is not null)
-        {
-            window.SaveScreenshot(screenshotPath);
-        }
-
+        var saved = screenshotPath is null || window.SaveScreenshot(screenshotPath);
         Statistics.WorkDone();
         RaylibWindow.EndFrame();
+        return saved;
     }
 
     private string NextScreenshotPath()

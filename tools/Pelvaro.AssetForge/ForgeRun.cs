@@ -36,11 +36,14 @@ public sealed class ForgeRun(ForgeOptions options, TextWriter log)
                 () => Timed("sounds", WriteAudio),
                 () => Timed("promotion media", () => PromoForge.Write(options, fonts, log)));
             ContactSheet.Write(Path.Combine(options.Review, "contact-sheet.png"), levels, fonts);
+            var figures = new LevelFigures[levels.Length];
+            Parallel.For(0, levels.Length, i => figures[i] = LevelFigures.Measure(levels[i]));
+            ForgeFiles.WriteText(Path.Combine(options.Review, "figures.md"), FigureTable.Markdown(figures));
             if (options.FullReview)
             {
                 LevelOutputs.WriteFullReview(options, levels);
             }
-            Step("contact sheet written");
+            Step("contact sheet and figures written");
         }
         finally
         {

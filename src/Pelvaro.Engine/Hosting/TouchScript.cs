@@ -13,8 +13,8 @@ public sealed class TouchScript : IInputSource
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
     private Vector2 _lastPointer;
+    private bool _backPending;
     private NavigationKeys _keys;
-    private bool _back;
     private float _wheel;
 
     /// <summary>The mouse position reported for hover looks; none by default, as on a touch screen.</summary>
@@ -47,13 +47,13 @@ public sealed class TouchScript : IInputSource
         _fingers[index] = _fingers[index] with { Phase = TouchPhase.Ended };
     }
 
-    /// <summary>The key goes down in the next frame.</summary>
+    /// <summary>The back key (Esc) goes down in the next polled frame.</summary>
+    public void PressBack() => _backPending = true;
+
+    /// <summary>The key goes down in the next polled frame.</summary>
     public void PressKey(NavigationKeys key) => _keys |= key;
 
-    /// <summary>The back key goes down in the next frame.</summary>
-    public void PressBack() => _back = true;
-
-    /// <summary>The wheel turns by the notches in the next frame.</summary>
+    /// <summary>The wheel turns by the notches in the next polled frame.</summary>
     public void Scroll(float notches) => _wheel += notches;
 
     public void Poll(TouchInput input)
@@ -77,10 +77,10 @@ public sealed class TouchScript : IInputSource
             _lastPointer = _frame[0].Position;
         }
 
-        input.SetFrame(_frame, _lastPointer, pointerDown: false, _back);
+        input.SetFrame(_frame, _lastPointer, pointerDown: false, backPressed: _backPending);
+        _backPending = false;
         input.SetDesktopFrame(_keys, _wheel, Hover);
         _keys = NavigationKeys.None;
-        _back = false;
         _wheel = 0;
     }
 

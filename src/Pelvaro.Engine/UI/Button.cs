@@ -20,7 +20,9 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     private Vector3 _restScale = Vector3.One;
     private bool _lookApplied;
 
-    public UiEvent OnClick { get; private set; } = new();
+    public Button() => OnClick = new UiEvent(this);
+
+    public UiEvent OnClick { get; private set; }
 
     /// <summary>The graphic that shows the pressed look; the image on the same object when unset.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -75,7 +77,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     protected internal override void OnCopied(Component original)
     {
-        OnClick = new UiEvent();
+        OnClick = new UiEvent(this);
         IsPressed = false;
         IsHovered = false;
         _tinted = null;

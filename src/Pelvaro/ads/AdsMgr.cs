@@ -5,68 +5,73 @@ using Pelvaro.Framework;
 namespace Pelvaro.Ads;
 
 /// <summary>
-/// The screens' one door to the ads. It owns the display parents under the root object; until the
-/// mediation controller exists there is nobody to ask for an ad, so requests are only logged.
+/// The screens' one door to the ads. No mediation controller runs yet, so no network is asked:
+/// rewarded videos go to <see cref="RewardedVideos"/>, which fails them unless told otherwise,
+/// and an interstitial is only logged.
 /// </summary>
 public sealed class AdsMgr : MonoSingleton<AdsMgr>
 {
-    public SceneObject? VideoTrans;
-    public SceneObject? InsertTrans;
+    public const string BannerParentPath = "GameRoot/Banner";
+    public const string IconParentPath = "GameRoot/Icon";
+    public const string InterstitialLog = "no interstitial: no ad network is set up";
+
+    /// <summary>Shows the rewarded videos; nobody, until an ad network is set up.</summary>
+    public static IRewardedVideos RewardedVideos { get; set; } = NoRewardedVideos.Instance;
+
+    /// <summary>The parent under which the banner is placed; its object is shown and hidden as a whole.</summary>
     public SceneObject? BannerTrans;
+
+    /// <summary>The parent of the icon ad beside the menus.</summary>
     public SceneObject? IconTrans;
-    public SceneObject? banner_obj;
+
+    /// <summary>The icon ad on screen; none until house ads can deliver one.</summary>
     public static SceneObject? icon_obj;
 
     public override bool Initialize()
     {
-        SetCanvas();
+        BannerTrans = SceneObject.Find(BannerParentPath);
+        IconTrans = SceneObject.Find(IconParentPath);
         return true;
     }
 
-    public void SetCanvas()
-    {
-        var root = Runtime.ActiveScene.Roots.FirstOrDefault(static o => o.GetComponent<GameRoot>() is not null);
-        VideoTrans = root?.Transform.Find("Video")?.SceneObject;
-        InsertTrans = root?.Transform.Find("InsertAd")?.SceneObject;
-        BannerTrans = root?.Transform.Find("Banner")?.SceneObject;
-        IconTrans = root?.Transform.Find("Icon")?.SceneObject;
-    }
-
     /// <summary>A banner at the bottom edge.</summary>
-    public void ShowBanner()
+    public static void ShowBanner()
     {
         DebugUtil.Log("show banner");
-        if (BannerTrans is { ActiveSelf: false })
+        if (GetInstance()?.BannerTrans is { ActiveSelf: false } banner)
         {
-            BannerTrans.SetActive(true);
+            banner.SetActive(true);
         }
-
-        banner_obj.ExtDestroy();
-        banner_obj = null;
     }
 
     /// <summary>Hides the whole banner parent.</summary>
-    public void HideBannerTrans() => BannerTrans?.SetActive(false);
+    public static void HideBannerTrans() => GetInstance()?.BannerTrans?.SetActive(false);
 
     /// <summary>Asks for an interstitial; <paramref name="fail"/> would run when a shown one closes.</summary>
-    public void ShowInsertAds(Action? show, Action? fail) => DebugUtil.Log("interstitial asked, no ad controller to show one");
+    public static void ShowInsertAds(Action? show, Action? fail) => DebugUtil.Log(InterstitialLog);
 
-    /// <summary>An icon ad beside the main menu (true) or the sign-in screen (false).</summary>
-    public void ShowIcon(bool isMain)
+    /// <summary>
+    /// A rewarded video: <paramref name="bonuss"/> runs when the reward is earned, <paramref name="fail"/>
+    /// when none can be shown. Every request must end in one of the two, so a screen waiting on it never hangs.
+    /// </summary>
+    public static void ShowRewardedVideo(Action? bonuss, Action? fail) => RewardedVideos.Show(bonuss, fail);
+
+    /// <summary>An icon ad beside the main menu (true) or the sign-in screen (false); no house ads can fill it yet.</summary>
+    public static void ShowIcon(bool isMain)
     {
-        if (IconTrans is { ActiveSelf: false })
+        if (GetInstance()?.IconTrans is { ActiveSelf: false } parent)
         {
-            IconTrans.SetActive(true);
+            parent.SetActive(true);
         }
 
-        DebugUtil.Log(isMain ? "icon asked for the main menu, no house ads to show one" : "icon asked for the sign-in screen, no house ads to show one");
+        DebugUtil.Log(isMain ? "no icon ad for the main menu: house ads are not set up" : "no icon ad for the sign-in screen: house ads are not set up");
     }
 
     /// <summary>Removes the icon ad and hides its parent.</summary>
-    public void HideIcon()
+    public static void HideIcon()
     {
         icon_obj.ExtDestroy();
         icon_obj = null;
-        IconTrans?.SetActive(false);
+        GetInstance()?.IconTrans?.SetActive(false);
     }
 }

@@ -9,14 +9,33 @@ namespace Pelvaro.App;
 /// </summary>
 public sealed class GameRoot : Component
 {
+    /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
+    public int StartLevel { get; set; }
+
     // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
     protected override void Start()
     {
         Boot.InitFramework(true);
+        if (StartLevel > 0)
+        {
+            StartRound(StartLevel);
+            ShowCatalogueError();
+            return;
+        }
+
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
         ShowCatalogueError();
+    }
+
+    private static void StartRound(int level)
+    {
+        var data = GameData.GetInstance()!;
+        data.PlayLevel = 0;
+        data.MaxLevel = level - 1;
+        data.CurLevel = level;
+        UIMgr.OpenUI(UIPanel.GamePanel);
     }
 
     // Without a catalogue no level can be played: say so on screen, not only in the log.

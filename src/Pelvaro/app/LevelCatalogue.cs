@@ -9,6 +9,9 @@ public static class LevelCatalogue
 {
     public const string ResourcePath = "Data/MapData";
 
+    /// <summary>The levels the game ships: five chapters of ten.</summary>
+    public const int LevelCount = 50;
+
     /// <summary>Loads a text resource by path; null when it is missing. Tests put their own catalogue here.</summary>
     public static Func<string, string?> LoadTextResource { get; set; } = FromResources;
 

@@ -75,15 +75,14 @@ public sealed class LoadingPanel : UIBase
         }
 
         UIMgr.CloseUI();
-        var ads = AdsMgr.GetInstance();
         if (GameData.GetInstance()!.PlayerGuideFinish)
         {
-            ads?.ShowBanner();
+            AdsMgr.ShowBanner();
         }
         else
         {
             UIMgr.CloseUI();
-            ads?.HideBannerTrans();
+            AdsMgr.HideBannerTrans();
             UIMgr.OpenUI(UIPanel.GuidePanel);
         }
 

@@ -6,7 +6,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class GameDataTests : GameDataTest
+public sealed class GameDataTests : RelaunchTest
 {
     private static readonly DateTime NewYear = new(2021, 1, 1, 10, 0, 0);
 

@@ -7,7 +7,7 @@ using Pelvaro.Tests.Framework.Panels;
 namespace Pelvaro.Tests.App;
 
 /// <summary>The game's scene on its real templates, over a catalogue of the test's choice.</summary>
-public abstract class GameSceneTest : HostedTest
+public abstract class GameSceneTest : HeadlessGameTest
 {
     protected GameSceneTest(string? catalogue)
     {

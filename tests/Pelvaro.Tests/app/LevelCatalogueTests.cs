@@ -1,9 +1,10 @@
 using Microsoft.Extensions.Logging;
 using Pelvaro.App;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class LevelCatalogueTests : GlobalStateTest
+public sealed class LevelCatalogueTests : FreshStaticsTest
 {
     [Fact]
     public void The_catalogue_reads_every_level_in_file_order_and_a_lookup_takes_the_first()
@@ -41,7 +42,7 @@ public sealed class LevelCatalogueTests : GlobalStateTest
     [InlineData("", "is missing")]
     public void A_broken_catalogue_is_reported_and_answered_with_an_empty_one(string text, string reason)
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
 
         var catalogue = Read(text, out var error);
 

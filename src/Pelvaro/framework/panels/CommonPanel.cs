@@ -77,7 +77,7 @@ public sealed class CommonPanel : UIBase
         }
     }
 
-    public override void OnBackPressed() => CloseBtnClick();
+    public override void OnBack() => CloseBtnClick();
 
     public override void PauseState()
     {

@@ -22,8 +22,8 @@ public abstract class UIBase : Component
     /// <summary>The panel above it was closed and it is the top again.</summary>
     public abstract void ResumeState();
 
-    /// <summary>The back key (Esc) went down while this panel was on top; dialogs close themselves.</summary>
-    public virtual void OnBackPressed()
+    /// <summary>The back key (Esc on the desktop) was pressed while this panel is the top; most panels ignore it.</summary>
+    public virtual void OnBack()
     {
     }
 }

@@ -47,12 +47,12 @@ public sealed class UIManager : MonoSingleton<UIManager>
         }
     }
 
-    // The back key belongs to whichever panel is in front.
+    // The one place the back key is routed: to the panel on top, which decides what it means.
     protected override void Update()
     {
         if (Runtime.Input.BackPressed && UIPanels.TryPeek(out var top))
         {
-            top.OnBackPressed();
+            top.OnBack();
         }
     }
 

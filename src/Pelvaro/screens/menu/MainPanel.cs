@@ -38,8 +38,6 @@ public sealed partial class MainPanel : UIBase
 
     private static GameData Data => GameData.GetInstance()!;
 
-    private static AdsMgr? Ads => AdsMgr.GetInstance();
-
     public override void EnterState()
     {
         if (!Data.isLoading)
@@ -79,7 +77,7 @@ public sealed partial class MainPanel : UIBase
     {
         SetOnTop(false);
         action?.Invoke(false);
-        Ads?.HideIcon();
+        AdsMgr.HideIcon();
         RemoveInterstitialTask();
         SceneObject.Hide();
     }
@@ -88,8 +86,8 @@ public sealed partial class MainPanel : UIBase
     {
         SetOnTop(false);
         RemoveInterstitialTask();
-        Ads?.HideIcon();
-        Ads?.HideBannerTrans();
+        AdsMgr.HideIcon();
+        AdsMgr.HideBannerTrans();
     }
 
     public override void ResumeState()
@@ -180,9 +178,9 @@ public sealed partial class MainPanel : UIBase
 
     private void ShowAds()
     {
-        Ads?.ShowIcon(true);
-        Ads?.ShowBanner();
-        timerId = Timer.AddTimeTask(InterstitialDelay, () => Ads?.ShowInsertAds(null, null), 1);
+        AdsMgr.ShowIcon(true);
+        AdsMgr.ShowBanner();
+        timerId = Timer.AddTimeTask(InterstitialDelay, () => AdsMgr.ShowInsertAds(null, null), 1);
     }
 
     private void RemoveInterstitialTask()

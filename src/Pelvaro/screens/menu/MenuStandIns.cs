@@ -56,7 +56,7 @@ public static class MenuStandIns
         AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
         UIMgr.CloseUI();
         UIMgr.CloseUI();
-        AdsMgr.GetInstance()?.HideBannerTrans();
+        AdsMgr.HideBannerTrans();
         UIMgr.OpenUI(UIPanel.GuidePanel);
     }
 }

@@ -11,7 +11,7 @@ using static Pelvaro.Tests.Screens.Calendar.CalendarAssert;
 
 namespace Pelvaro.Tests.Screens.Calendar;
 
-public sealed class CalendarFileFaultTests : GameDataTest
+public sealed class CalendarFileFaultTests : RelaunchTest
 {
     private static readonly DateTime FirstDay = new(2021, 9, 14, 9, 0, 0);
 

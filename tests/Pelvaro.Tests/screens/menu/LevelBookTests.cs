@@ -44,6 +44,7 @@ public sealed class LevelBookTests : MenuTest
 
         Assert.Equal(level, Data.CurLevel);
         Assert.Equal(0, Data.PlayLevel);
+        Assert.IsType<Pelvaro.Gameplay.GamePanel>(Top);
         Assert.DoesNotContain(MainMenu, Panels);
         Assert.False(MainMenu.SceneObject.ActiveSelf);
         Assert.Equal(1, Data.LevelTimer);

@@ -3,8 +3,9 @@ using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 using Pelvaro.Screens;
-using Pelvaro.Tests.Framework;
-using Pelvaro.Tests.Gameplay;
+using Pelvaro.Testing;
+using Pelvaro.Engine.Hosting;
+using Pelvaro.Engine;
 
 namespace Pelvaro.Tests.Screens.Menu;
 
@@ -12,8 +13,27 @@ namespace Pelvaro.Tests.Screens.Menu;
 /// The game's own start on the shipped templates and pictures: the game scene boots, the menu opens
 /// under the loading screen, for a first-time or a returning player with the progress of the test's choice.
 /// </summary>
-public abstract class MenuTest : HostedTest
+public abstract class MenuTest : FreshStaticsTest
 {
+    protected MenuTest() => Game = new GameHostBuilder().WithLevelPictures().Build();
+
+    protected GameHost Game { get; }
+
+    protected HeadlessHost Host => Game.Host;
+
+    protected GameRuntime Runtime => Host.Runtime;
+
+    protected RecordingLoggerProvider Log => Game.Log;
+
+    protected void Frames(int count = 1) => Host.StepFrames(count);
+
+    public override void Dispose()
+    {
+        Game.Dispose();
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
     protected const string Menu = "UICanvas/Panel/MainPanel";
     protected const string UpperOverlay = "GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask";
 
@@ -45,7 +65,6 @@ public abstract class MenuTest : HostedTest
 
         preferences.SetInt(GameData.MaxLevelKey, maxLevel);
         DebugUtil.IsDebug = true;
-        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].Assets = UiBundle.Load(Runtime);
         GameScenes.Register(Runtime);
         Runtime.Scenes.Activate(GameScenes.GameSceneName);
         Frames();
@@ -60,7 +79,7 @@ public abstract class MenuTest : HostedTest
     }
 
     /// <summary>How many times the menu asked for an interstitial (the ad front logs each request).</summary>
-    protected int InterstitialsAsked => Log.Lines.Count(line => line.Text.StartsWith("interstitial asked", StringComparison.Ordinal));
+    protected int InterstitialsAsked => Log.Lines.Count(line => line.Message == Pelvaro.Ads.AdsMgr.InterstitialLog);
 
     protected ItemLevel Chapter(int page) => Book.m_Trans[page].SceneObject.GetComponent<ItemLevel>()!;
 }

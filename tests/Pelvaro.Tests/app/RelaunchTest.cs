@@ -1,20 +1,21 @@
 using Pelvaro.App;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
-/// <summary>Runs the saved state over a real store and storage folder, one launch at a time.</summary>
-public abstract class GameDataTest : GlobalStateTest
+/// <summary>Launches the game over one storage folder, again and again, each time at a local time of the test's choice.</summary>
+public abstract class RelaunchTest : FreshStaticsTest
 {
-    private GameTestHost? _game;
+    private GameHost? _game;
 
-    protected GameTestHost Game => _game ?? throw new InvalidOperationException("No launch yet.");
+    protected GameHost Game => _game ?? throw new InvalidOperationException("No launch yet.");
 
-    /// <summary>Starts the program (the first time, or again over the same folder) at a local time.</summary>
-    protected GameData Launch(DateTime localNow, Action<GameTestHost>? beforeBoot = null)
+    /// <summary>Starts the program (the first time, or again over the same folder) at a local time; the saved state loads.</summary>
+    protected GameData Launch(DateTime localNow, Action<GameHost>? beforeBoot = null)
     {
         if (_game is null)
         {
-            _game = new GameTestHost(localNow);
+            _game = new GameHostBuilder().At(localNow).Build();
         }
         else
         {
@@ -31,8 +32,8 @@ public abstract class GameDataTest : GlobalStateTest
 
     public override void Dispose()
     {
-        base.Dispose();
         _game?.Dispose();
+        base.Dispose();
         GC.SuppressFinalize(this);
     }
 }

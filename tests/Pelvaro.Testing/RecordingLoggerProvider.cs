@@ -1,20 +1,40 @@
 using Microsoft.Extensions.Logging;
 
-namespace Pelvaro.Tests;
+namespace Pelvaro.Testing;
 
-/// <summary>Keeps every line written through the loggers it makes.</summary>
+/// <summary>Keeps every line written through the loggers it makes, from any thread.</summary>
 public sealed class RecordingLoggerProvider : ILoggerProvider
 {
     private readonly List<LogLine> _lines = [];
 
-    public IReadOnlyList<LogLine> Lines => _lines;
+    /// <summary>The lines so far, in the order they were written.</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return [.. _lines];
+            }
+        }
+    }
 
-    public IEnumerable<string> Messages(LogLevel level) => _lines.Where(line => line.Level == level).Select(line => line.Message);
+    public IEnumerable<string> Errors => Messages(LogLevel.Error);
+
+    public IEnumerable<string> Messages(LogLevel level) => Lines.Where(line => line.Level == level).Select(line => line.Message);
 
     public ILogger CreateLogger(string categoryName) => new Recorder(this, categoryName);
 
     public void Dispose()
     {
+    }
+
+    private void Add(LogLine line)
+    {
+        lock (_lines)
+        {
+            _lines.Add(line);
+        }
     }
 
     public sealed record LogLine(LogLevel Level, string Category, string Message, Exception? Exception);
@@ -27,6 +47,6 @@ public sealed class RecordingLoggerProvider : ILoggerProvider
         public bool IsEnabled(LogLevel logLevel) => true;
 
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            owner._lines.Add(new LogLine(logLevel, category, formatter(state, exception), exception));
+            owner.Add(new LogLine(logLevel, category, formatter(state, exception), exception));
     }
 }
