@@ -9,6 +9,8 @@ namespace Pelvaro.App;
 /// </summary>
 public sealed class GameRoot : Component
 {
+    public const string CatalogueTitle = "No levels";
+
     /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
     public int StartLevel { get; set; }
 
@@ -19,14 +21,15 @@ public sealed class GameRoot : Component
         if (StartLevel > 0)
         {
             StartRound(StartLevel);
-            ShowCatalogueError();
+            ShowBootNotices();
             return;
         }
 
         GameData.GetInstance()!.isLoading = true;
         UIMgr.OpenUI(UIPanel.MainPanel);
         UIMgr.OpenUI(UIPanel.LoadingPanel);
-        ShowCatalogueError();
+
+        ShowBootNotices();
     }
 
     private static void StartRound(int level)
@@ -38,15 +41,17 @@ public sealed class GameRoot : Component
         UIMgr.OpenUI(UIPanel.GamePanel);
     }
 
-    // Without a catalogue no level can be played: say so on screen, not only in the log.
-    private static void ShowCatalogueError()
+    // Without a catalogue no level can be played: say so on screen, not only in the log. A save
+    // already refused while booting is shown next; later ones as they happen.
+    private static void ShowBootNotices()
     {
-        if (GameData.GetInstance()!.CatalogueError is not { } error)
+        var data = GameData.GetInstance()!;
+        if (data.CatalogueError is { } error)
         {
-            return;
+            MessageDialog.Show(CatalogueTitle, error);
         }
 
-        CommonPanel.Show("Oh no!", error);
+        data.SaveNotice.ShowWith(MessageDialog.Show);
     }
 
     protected override void OnApplicationPause(bool paused)

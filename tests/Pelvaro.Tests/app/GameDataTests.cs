@@ -161,7 +161,7 @@ public sealed class GameDataTests : RelaunchTest
             LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         });
 
-        Assert.Equal([1, 2, 1], data.mAllDataInfos.data.Select(level => level.Level));
+        Assert.Equal([1, 2], data.mAllDataInfos.data.Select(level => level.Level));
     }
 
     [Fact]

@@ -26,27 +26,6 @@ public sealed class CommonPanel : UIBase
         action?.Invoke(true);
     }
 
-    /// <summary>Opens the dialog with its own title and message, and an action button when one is given.</summary>
-    public static void Show(string title, string message, string? actionLabel = null, Action? onAction = null)
-    {
-        UIMgr.OpenUI(UIPanel.CommonPanel);
-        if (!UIManager.GetInstance()!.UIPanels.TryPeek(out var top) || top is not CommonPanel dialog)
-        {
-            return;
-        }
-
-        dialog.SetLabel("Title", title);
-        dialog.SetLabel("Message", message);
-        var button = GameTool.FindTheChild(dialog.SceneObject, "ActionBtn")?.SceneObject;
-        if (button is null || actionLabel is null || onAction is null)
-        {
-            return;
-        }
-
-        button.Show().GetComponent<Button>()?.OnClick.AddListener(onAction);
-        dialog.SetLabel("ActionBtn", actionLabel);
-    }
-
     public void CloseBtnClick()
     {
         AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
@@ -66,15 +45,6 @@ public sealed class CommonPanel : UIBase
         }
 
         action?.Invoke(false);
-    }
-
-    private void SetLabel(string child, string value)
-    {
-        var target = GameTool.FindTheChild(SceneObject, child)?.SceneObject;
-        if ((target?.GetComponent<Text>() ?? target?.GetComponentInChildren<Text>()) is { } label)
-        {
-            label.Value = value;
-        }
     }
 
     public override void OnBack() => CloseBtnClick();

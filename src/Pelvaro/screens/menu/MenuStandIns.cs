@@ -28,7 +28,7 @@ public static class MenuStandIns
             return;
         }
 
-        CommonPanel.Show(SignInTitle, SignInMessage);
+        MessageDialog.Show(SignInTitle, SignInMessage);
     }
 
     public static void OpenSettings()
@@ -47,7 +47,7 @@ public static class MenuStandIns
             data.PlayerGuideFinish = true;
         }
 
-        CommonPanel.Show(SettingsTitle, SettingsMessage, ReplayLabel, ReplayTutorial);
+        MessageDialog.Show(SettingsTitle, SettingsMessage, ReplayLabel, ReplayTutorial);
     }
 
     /// <summary>Leaves the dialog and the menu below it for the tutorial, as the settings' tutorial button does.</summary>

@@ -64,7 +64,8 @@ public sealed class CalendarFileFaultTests : RelaunchTest
             day.Status = SignStatus.Signed;
 
             storage.CrashOnNextWrite = true;
-            Assert.Throws<IOException>(() => data.SaveSignData(day));
+            data.SaveSignData(day);
+            Assert.True(data.SaveNotice.Told, "the failed save is told");
         }
 
         Assert.Equal(before, File.ReadAllText(Path.Combine(Game.Folder, "signData.json")));
