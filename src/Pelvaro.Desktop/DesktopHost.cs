@@ -39,6 +39,7 @@ internal static class DesktopHost
             return 1;
         }
 
+        using var promotion = DesktopPromotion.Start(settings.Promotion, storage.RootPath, logging);
         WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
         var mainThread = new MainThreadQueue();
         using var platform = new DesktopPlatform(storage, logging, mainThread);
@@ -52,7 +53,7 @@ internal static class DesktopHost
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
-        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
+        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion.Address));
 
         var loop = new WindowLoop(window, runtime, renderer, audio, logger);
 
