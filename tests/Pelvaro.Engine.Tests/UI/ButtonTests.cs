@@ -56,6 +56,16 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_zoom_over_a_button_presses_nothing()
+    {
+        _test.Host.WheelZoom(Centre + new Vector2(60, 0), 40, frames: 4);
+        _test.Host.Rest();
+
+        Assert.Equal(0, _clicks);
+        Assert.False(_button.IsPressed);
+    }
+
+    [Fact]
     public void Releasing_elsewhere_is_no_click_and_click_button_goes_through_the_routing()
     {
         var host = _test.Host;
