@@ -114,9 +114,16 @@ public sealed class CheckedJsonFile<T>
     public T? Parse(byte[] contents, out FileCheck check)
     {
         check = new FileCheck();
+        var text = Utf8Text.WithoutByteOrderMark(contents);
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+        {
+            check.Reject("it is no UTF-8 text");
+            return null;
+        }
+
         try
         {
-            var value = JsonSerializer.Deserialize(Utf8Text.WithoutByteOrderMark(contents).Span, _type);
+            var value = JsonSerializer.Deserialize(text.Span, _type);
             if (value is null)
             {
                 check.Reject("it holds nothing");
