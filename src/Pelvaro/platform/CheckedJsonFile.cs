@@ -63,7 +63,7 @@ public sealed class CheckedJsonFile<T>
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _leaveBecause = $"{Title} could not be read ({error.Message}) and is left as it is";
+            _leaveBecause = $"{error.Message}; the file is left as it is for the next start";
             EngineLog.Error($"{Title} {Path} could not be read ({error.Message}); {Fallback}.");
             return null;
         }
@@ -91,7 +91,7 @@ public sealed class CheckedJsonFile<T>
         var target = _storage.Resolve(Path);
         if (_leaveBecause is not null)
         {
-            return new WriteFailure(target, _leaveBecause);
+            return new WriteFailure(target, "the saved file could not be read", _leaveBecause);
         }
 
         if (TryKeepAside() is { } asideFailure)
@@ -155,7 +155,7 @@ public sealed class CheckedJsonFile<T>
         }
         catch (Exception error) when (WriteFailure.From(_storage.Resolve(Path + UnreadableSuffix), error) is { } failure)
         {
-            return failure with { Reason = $"{Title} that could not be read cannot be kept aside first: {failure.Reason}" };
+            return failure with { Detail = $"{Title} could not be kept aside before it is replaced: {failure.Detail}" };
         }
     }
 }
