@@ -41,6 +41,8 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
+    public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
+
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
     public static DesktopSettings Load(IReadOnlyList<string> args)
     {
@@ -78,6 +80,7 @@ internal sealed class DesktopSettings
             LogLevel = read.Choice("Logging:Level", LogLevel.Information),
             Level = read.Integer("Game:Level", 0, minimum: 0),
             DebugLog = read.Flag("Game:DebugLog", false),
+            Promotion = PromotionSettings.From(configuration),
         };
     }
 }

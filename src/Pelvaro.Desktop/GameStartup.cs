@@ -1,5 +1,6 @@
 using Pelvaro.App;
 using Pelvaro.Framework;
+using Pelvaro.Promotion;
 
 namespace Pelvaro.Desktop;
 
@@ -14,5 +15,23 @@ internal sealed class GameStartup : IGameStartup
         var runtime = context.Runtime;
         DebugUtil.IsDebug = context.Settings.DebugLog;
         GameScenes.Start(runtime, context.Settings.Level);
+
+        // A single level is played with nothing else around it.
+        if (context.Settings.Level <= 0)
+        {
+            StartPromotion(context);
+        }
+    }
+
+    // The client starts once the first scene is up. The ad layer's first configuration request
+    // is made here too, until the mediation controller makes it on its own start.
+    private static void StartPromotion(GameStartupContext context)
+    {
+        var settings = context.Settings.Promotion;
+        APITool.AppKey = settings.AppKey;
+        APITool.AppSev = settings.AppSev;
+        APIService.ServerAddress = context.PromotionAddress;
+        APIService.Run();
+        APITool.RequestADInfo(null, null);
     }
 }

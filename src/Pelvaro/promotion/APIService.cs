@@ -117,6 +117,7 @@ public sealed partial class APIService : Component
     public static void ResetStatics()
     {
         mInstance = null;
+        PromotionRequest.Reset();
         ServerAddress = string.Empty;
         timeOut = 8;
         APITool.AppKey = string.Empty;

@@ -13,6 +13,12 @@ internal static class PromotionRequest
     /// <summary>No answer of the protocol comes near this; a larger one is refused unread.</summary>
     public const long MaxAnswerBytes = 1 << 20;
 
+    /// <summary>Requests sent and not answered yet.</summary>
+    public static int InFlight { get; private set; }
+
+    /// <summary>A new run has nothing in flight; answers to the last one never arrive.</summary>
+    public static void Reset() => InFlight = 0;
+
     public static void Send(string url, Action<ADDataInfo> onAnswer, Action? onFailure)
     {
         if (TransportPolicy.Refusal(url) is { } refusal)
@@ -22,8 +28,10 @@ internal static class PromotionRequest
         }
 
         var timeout = TimeSpan.FromSeconds(APIService.timeOut);
+        InFlight++;
         GameRuntime.Current.Platform.Web.Get(url, timeout, MaxAnswerBytes, response =>
         {
+            InFlight--;
             if (!response.Succeeded)
             {
                 Fail(response.Error ?? "Request failed", url, onFailure);
