@@ -41,6 +41,7 @@ public static class GameStatics
         AudioService.ResetStatics();
         ForgetMadeOnUse();
         GamePanel.mStars.Clear();
+        GuidePanel.mStars.Clear();
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         SortClass.instance = null;
         APIService.ResetStatics();
