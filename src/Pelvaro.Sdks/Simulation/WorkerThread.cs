@@ -15,6 +15,7 @@ public sealed class WorkerThread : IDisposable
     private readonly ILogger _logger;
     private readonly Thread _thread;
     private int _pending;
+    private bool _disposed;
 
     public WorkerThread(string name, ILogger logger)
     {
@@ -41,6 +42,12 @@ public sealed class WorkerThread : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _work.CompleteAdding();
         _thread.Join(TimeSpan.FromSeconds(2));
         _work.Dispose();
