@@ -39,6 +39,7 @@ internal static class DesktopHost
             return 1;
         }
 
+        using var promotion = DesktopPromotion.Start(settings.Promotion, storage.RootPath, logging);
         WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
         var mainThread = new MainThreadQueue();
         using var platform = new DesktopPlatform(storage, logging, mainThread);
@@ -52,15 +53,27 @@ internal static class DesktopHost
         };
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
-        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder));
+        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion.Address));
 
         var loop = new WindowLoop(window, runtime, renderer, audio, logger);
 
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(loop));
-        loop.Run(settings.Frames, settings.ScreenshotPath);
-        return 0;
+        try
+        {
+            // An automated run whose screenshot is missing has failed, whatever else went well.
+            return loop.Run(settings.Frames, settings.ScreenshotPath) ? 0 : 1;
+        }
+        catch (Exception error)
+        {
+            logger.LogCritical(error, "The game stopped on an error it could not get past");
+            return 1;
+        }
+        finally
+        {
+            runtime.End();
+        }
     }
 
     private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>

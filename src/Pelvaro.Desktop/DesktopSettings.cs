@@ -1,23 +1,16 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
+using Pelvaro.Desktop.Options;
 
 namespace Pelvaro.Desktop;
 
 /// <summary>
 /// The desktop app's settings: appsettings.json beside the program, then PELVARO_ environment
 /// variables (PELVARO_Window__Width), then the command line (--Window:Width=720, or the short
-/// --screenshot, --frames and --storage).
+/// options of <see cref="CommandLine"/>), every value checked before the window opens.
 /// </summary>
 internal sealed class DesktopSettings
 {
-    private static readonly Dictionary<string, string> ShortSwitches = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["--screenshot"] = "Automation:Screenshot",
-        ["--frames"] = "Automation:Frames",
-        ["--storage"] = "Storage:Folder",
-        ["--level"] = "Game:Level",
-    };
-
     public required IConfiguration Configuration { get; init; }
 
     public int WindowWidth { get; init; } = 540;
@@ -48,49 +41,46 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
-    /// <exception cref="FormatException">The command line is malformed or a value does not fit its setting.</exception>
-    public static DesktopSettings Load(string[] args)
-    {
-        try
-        {
-            return Read(args);
-        }
-        catch (InvalidOperationException error)
-        {
-            throw new FormatException(error.Message, error);
-        }
-    }
+    public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
-    private static DesktopSettings Read(string[] args)
+    /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
+    public static DesktopSettings Load(IReadOnlyList<string> args)
     {
-        var configuration = new ConfigurationBuilder()
+        var file = new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("PELVARO_")
-            .AddCommandLine(args, ShortSwitches)
             .Build();
-        var frames = configuration.GetValue("Automation:Frames", 0);
-        var screenshot = Blank(configuration["Automation:Screenshot"]);
+        var commandLine = CommandLine.Parse(args, key => file.GetSection(key).Exists());
+        var configuration = new ConfigurationBuilder()
+            .AddConfiguration(file)
+            .AddEnvironmentVariables("PELVARO_")
+            .AddInMemoryCollection(commandLine)
+            .Build();
+        return Read(configuration);
+    }
+
+    private static DesktopSettings Read(IConfiguration configuration)
+    {
+        var read = new SettingReader(configuration);
+        var frames = read.Integer("Automation:Frames", 0, minimum: 0);
+        var screenshot = read.Text("Automation:Screenshot");
         return new DesktopSettings
         {
             Configuration = configuration,
-            WindowWidth = configuration.GetValue("Window:Width", 540),
-            WindowHeight = configuration.GetValue("Window:Height", 960),
-            WindowTitle = Blank(configuration["Window:Title"]) ?? "Pelvaro",
-            VSync = configuration.GetValue("Window:VSync", true),
-            TargetFps = configuration.GetValue("Window:TargetFps", 60),
-            StorageFolder = Blank(configuration["Storage:Folder"]),
+            WindowWidth = read.Integer("Window:Width", 540, minimum: 1),
+            WindowHeight = read.Integer("Window:Height", 960, minimum: 1),
+            WindowTitle = read.Text("Window:Title") ?? "Pelvaro",
+            VSync = read.Flag("Window:VSync", true),
+            TargetFps = read.Integer("Window:TargetFps", 60, minimum: 0),
+            StorageFolder = read.Text("Storage:Folder"),
             ScreenshotPath = screenshot,
 
             // A screenshot without a frame count is taken once the first frames have settled.
             Frames = frames > 0 || screenshot is null ? frames : 30,
-            LogLevel = configuration.GetValue("Logging:Level", LogLevel.Information),
-
-            // Read here with the rest, so a bad value stops the program before its window opens.
-            Level = configuration.GetValue("Game:Level", 0),
-            DebugLog = configuration.GetValue("Game:DebugLog", false),
+            LogLevel = read.Choice("Logging:Level", LogLevel.Information),
+            Level = read.Integer("Game:Level", 0, minimum: 0),
+            DebugLog = read.Flag("Game:DebugLog", false),
+            Promotion = PromotionSettings.From(configuration),
         };
     }
-
-    private static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

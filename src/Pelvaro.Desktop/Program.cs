@@ -1,4 +1,11 @@
 using Pelvaro.Desktop;
+using Pelvaro.Desktop.Options;
+
+if (CommandLine.AsksForHelp(args))
+{
+    Console.Write(CommandLine.Usage());
+    return 0;
+}
 
 DesktopSettings settings;
 try
@@ -8,7 +15,6 @@ try
 catch (FormatException error)
 {
     Console.Error.WriteLine($"Pelvaro: {error.Message}");
-    Console.Error.WriteLine("Usage: Pelvaro.Desktop [--level N] [--screenshot PATH] [--frames N] [--storage DIR] [--Section:Key=value ...]");
     return 2;
 }
 

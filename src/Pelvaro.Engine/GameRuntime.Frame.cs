@@ -13,7 +13,7 @@ public sealed partial class GameRuntime
     {
         MakeCurrent();
         Time.Advance(realSeconds);
-        MainThread.Drain();
+        MainThread.Drain(Failures);
         InputSource?.Poll(Input);
         BeforeUpdate?.Invoke();
         Components.RunStarts();
@@ -75,9 +75,10 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>Tells every active component that the app went to the background or came back.</summary>
-    public void NotifyApplicationPause(bool paused) => ForEachActiveComponent(c => c.OnApplicationPause(paused));
+    public void NotifyApplicationPause(bool paused) =>
+        ForEachActiveComponent(paused ? ComponentCallback.OnApplicationPause : ComponentCallback.OnApplicationResume);
 
-    public void NotifyApplicationQuit() => ForEachActiveComponent(static c => c.OnApplicationQuit());
+    public void NotifyApplicationQuit() => ForEachActiveComponent(ComponentCallback.OnApplicationQuit);
 
     private IEnumerable<Scene.Scene> LiveScenes()
     {
@@ -110,7 +111,7 @@ public sealed partial class GameRuntime
         return null;
     }
 
-    private void ForEachActiveComponent(Action<Component> action)
+    private void ForEachActiveComponent(ComponentCallback callback)
     {
         foreach (var scene in LiveScenes())
         {
@@ -120,7 +121,7 @@ public sealed partial class GameRuntime
                 {
                     if (component.IsActiveAndEnabled)
                     {
-                        action(component);
+                        component.Call(callback);
                     }
                 }
             }

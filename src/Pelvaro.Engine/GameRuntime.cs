@@ -1,5 +1,7 @@
 using Pelvaro.Engine.Audio;
+using Microsoft.Extensions.Logging;
 using Pelvaro.Engine.Coroutines;
+using Pelvaro.Engine.Diagnostics;
 using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Platform;
 using Pelvaro.Engine.Resources;
@@ -25,6 +27,7 @@ public sealed partial class GameRuntime
     public GameRuntime(PlatformServices platform, Screen screen, MainThreadQueue? mainThread = null)
     {
         Platform = platform;
+        Failures = new FailurePolicy(platform.Logging.CreateLogger(FailurePolicy.Category));
         MainThread = mainThread ?? new MainThreadQueue();
         Screen = screen;
         Coroutines = new CoroutineScheduler(Time);
@@ -59,8 +62,14 @@ public sealed partial class GameRuntime
         set => _resources = value;
     }
 
+    /// <summary>The run's source of chance; a host that replays a run seeds it as the run was seeded.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Fills <see cref="Input"/> at the start of every frame; none leaves it as set.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Logs what the game's callbacks throw, and lets the frame go on.</summary>
+    public FailurePolicy Failures { get; }
 
     /// <summary>Work that other threads hand to the main thread.</summary>
     public MainThreadQueue MainThread { get; }

@@ -10,8 +10,11 @@ internal sealed class TestHost : IDisposable
 
     public TestHost(int width = 720, int height = 1280)
     {
-        Host = new HeadlessHost(_folder.Path, width, height);
+        Host = new HeadlessHost(_folder.Path, width, height, logging: Log);
     }
+
+    /// <summary>Every line the runtime logged.</summary>
+    public RecordingLogger Log { get; } = new();
 
     public HeadlessHost Host { get; }
 

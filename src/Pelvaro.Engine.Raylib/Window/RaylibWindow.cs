@@ -91,11 +91,21 @@ public sealed class RaylibWindow : IDisposable
     public bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogWarning("Screenshot could not be saved to {Path}: {Reason}", full, error.Message);
+            return false;
+        }
+
         // Draw what is still batched, or the picture misses the frame's last commands.
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
-        var saved = Rl.ExportImage(image, full);
+        // Raylib counts a write cut short (a full disk) as saved; only a file with something in it is.
+        var saved = Rl.ExportImage(image, full) && HoldsData(full);
         Rl.UnloadImage(image);
         if (!saved)
         {
@@ -107,6 +117,13 @@ public sealed class RaylibWindow : IDisposable
         }
 
         return saved;
+    }
+
+    private static bool HoldsData(string path)
+    {
+        var file = new FileInfo(path);
+        var target = file.LinkTarget is null ? file : File.ResolveLinkTarget(path, returnFinalTarget: true);
+        return target is FileInfo { Exists: true, Length: > 0 };
     }
 
     public void Dispose()

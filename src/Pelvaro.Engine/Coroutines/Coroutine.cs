@@ -51,14 +51,24 @@ public sealed class Coroutine
         _ => false,
     };
 
-    /// <summary>Runs the routine until its next wait.</summary>
+    /// <summary>Runs the routine until its next wait; a routine that throws is reported and ends there.</summary>
     internal void Step(Timing.FrameTime time, CoroutineScheduler scheduler)
     {
         LastStepFrame = time.FrameCount;
         while (!IsFinished && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            var moved = top.MoveNext();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception error)
+            {
+                Stop();
+                Owner.Runtime.Failures.Report(error, "Coroutine", Owner);
+                return;
+            }
 
             // The step may have stopped this routine (directly or by destroying its owner).
             if (IsFinished)

@@ -46,6 +46,13 @@ public sealed partial class HeadlessHost
         Lift();
     }
 
+    /// <summary>The back key (Esc on the desktop) is pressed; runs one frame.</summary>
+    public void PressBack()
+    {
+        Touches.PressBack();
+        StepFrames();
+    }
+
     /// <summary>A second finger (1) touches while finger 0 stays down; runs one frame.</summary>
     public void BeginPinch(Vector2 secondFinger)
     {

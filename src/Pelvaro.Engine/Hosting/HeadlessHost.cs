@@ -81,5 +81,10 @@ public sealed partial class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
-    public void Dispose() => _web.Dispose();
+    /// <summary>Ends the runtime (every object destroyed, the game's statics cleared) and stops its web requests.</summary>
+    public void Dispose()
+    {
+        Runtime.End();
+        _web.Dispose();
+    }
 }

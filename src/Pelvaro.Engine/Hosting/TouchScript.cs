@@ -13,6 +13,7 @@ public sealed class TouchScript : IInputSource
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
     private Vector2 _lastPointer;
+    private bool _backPending;
 
     public bool IsDown(int fingerId) => IndexOf(fingerId) >= 0;
 
@@ -41,6 +42,9 @@ public sealed class TouchScript : IInputSource
         _fingers[index] = _fingers[index] with { Phase = TouchPhase.Ended };
     }
 
+    /// <summary>The back key (Esc) goes down in the next polled frame.</summary>
+    public void PressBack() => _backPending = true;
+
     public void Poll(TouchInput input)
     {
         _frame.Clear();
@@ -62,7 +66,8 @@ public sealed class TouchScript : IInputSource
             _lastPointer = _frame[0].Position;
         }
 
-        input.SetFrame(_frame, _lastPointer, pointerDown: false);
+        input.SetFrame(_frame, _lastPointer, pointerDown: false, backPressed: _backPending);
+        _backPending = false;
     }
 
     // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.

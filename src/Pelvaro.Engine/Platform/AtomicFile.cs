@@ -3,6 +3,7 @@ namespace Pelvaro.Engine.Platform;
 /// <summary>
 /// Whole-file writes that survive a crash: the new contents go to a side file, are flushed to the
 /// disk, and only then renamed over the old file, so a reader finds the old file or the new one.
+/// The folder is flushed after the rename, so a write that returned survives a power cut.
 /// </summary>
 internal sealed class AtomicFile
 {
@@ -48,6 +49,8 @@ internal sealed class AtomicFile
             TryDelete(tempPath);
             throw;
         }
+
+        FolderSync.Flush(string.IsNullOrEmpty(folder) ? "." : folder);
     }
 
     private static void TryDelete(string path)

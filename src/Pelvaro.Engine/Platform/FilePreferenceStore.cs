@@ -6,18 +6,28 @@ namespace Pelvaro.Engine.Platform;
 /// <summary>
 /// Preferences kept in one JSON file. The file is read once when the store opens; every change
 /// rewrites it whole through <see cref="AtomicFile"/>, so a crash never leaves it half written.
-/// A file that cannot be read is kept aside as "&lt;name&gt;.corrupt" and the store starts empty.
+/// A file that is no JSON object is kept aside as "&lt;name&gt;.corrupt" and the store starts
+/// empty; entries that hold no usable value are dropped one by one. A write the disk refuses
+/// leaves the value in memory and is reported through <see cref="WriteFailed"/>.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
+    public const string CorruptSuffix = ".corrupt";
 
     private readonly object _gate = new();
     private readonly AtomicFile _writer;
+    private readonly ILogger? _logger;
     private readonly PreferenceFile _values;
 
     // Set while memory holds changes the file may lack (a write failed), so the next set writes even an unchanged value.
     private bool _unsaved;
+
+    // A file that is no JSON object is moved aside before anything replaces it.
+    private bool _moveAsideFirst;
+
+    // Set when the file could not be read at all: it may be whole, so this run never replaces it.
+    private string? _leaveFileBecause;
 
     public FilePreferenceStore(string folder, string fileName = DefaultFileName, ILogger? logger = null)
         : this(folder, fileName, logger, AtomicFile.Default)
@@ -28,10 +38,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.GetFullPath(Path.Combine(folder, fileName));
         _writer = writer;
-        _values = Load(FilePath, logger);
+        _logger = logger;
+        _values = Load();
     }
 
+    public event Action<WriteFailure>? WriteFailed;
+
     public string FilePath { get; }
+
+    public WriteFailure? PendingFailure { get; private set; }
 
     public bool HasKey(string key)
     {
@@ -67,75 +82,119 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key)
     {
+        WriteFailure? failure;
         lock (_gate)
         {
             var removedInt = _values.Ints.Remove(key);
             var removedString = _values.Strings.Remove(key);
-            if (removedInt || removedString || _unsaved)
-            {
-                Save();
-            }
+            failure = removedInt || removedString || _unsaved ? Save() : null;
         }
+
+        Announce(failure);
     }
 
     /// <summary>Keeps the value in its own kind's table, drops the key from the other, and writes unless nothing changed.</summary>
     private void Set<T, TOther>(Dictionary<string, T> into, Dictionary<string, TOther> other, string key, T value)
     {
+        WriteFailure? failure;
         lock (_gate)
         {
-            if (!_unsaved && into.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+            if (!_unsaved && into.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value) && !other.ContainsKey(key))
             {
                 return;
             }
 
             other.Remove(key);
             into[key] = value;
-            Save();
+            failure = Save();
+        }
+
+        Announce(failure);
+    }
+
+    // Outside the lock: a listener may well read or write the store.
+    private void Announce(WriteFailure? failure)
+    {
+        if (failure is not null)
+        {
+            WriteFailed?.Invoke(failure);
         }
     }
 
-    private void Save()
+    private WriteFailure? Save()
     {
         _unsaved = true;
-        _writer.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceFileJsonContext.Default.PreferenceFile));
-        _unsaved = false;
-    }
-
-    private static PreferenceFile Load(string path, ILogger? logger)
-    {
-        if (!File.Exists(path))
-        {
-            return new PreferenceFile();
-        }
-
         try
         {
-            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferenceFileJsonContext.Default.PreferenceFile)
-                ?? throw new JsonException("The preference file holds no object.");
-            return new PreferenceFile
+            if (_leaveFileBecause is not null)
             {
-                Ints = new Dictionary<string, int>(file.Ints ?? [], StringComparer.Ordinal),
-                Strings = new Dictionary<string, string>(file.Strings ?? [], StringComparer.Ordinal),
-            };
+                throw new IOException(_leaveFileBecause);
+            }
+
+            if (_moveAsideFirst)
+            {
+                MoveAside();
+            }
+
+            _writer.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceFileJsonContext.Default.PreferenceFile));
+            _unsaved = false;
+            PendingFailure = null;
+            return null;
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (WriteFailure.From(FilePath, error) is { } failure)
         {
-            KeepAside(path, error, logger);
-            return new PreferenceFile();
+            _logger?.LogWarning("Preferences could not be saved to {Path}: {Reason}; they are kept in memory", FilePath, failure.Reason);
+            PendingFailure = failure;
+            return failure;
         }
     }
 
-    private static void KeepAside(string path, Exception error, ILogger? logger)
+    private PreferenceFile Load()
     {
-        var asidePath = path + ".corrupt";
+        if (!File.Exists(FilePath))
+        {
+            return new PreferenceFile();
+        }
+
+        byte[] contents;
         try
         {
-            File.Move(path, asidePath, overwrite: true);
-            logger?.LogWarning(error, "Preference file {Path} could not be read; kept as {AsidePath}, starting empty", path, asidePath);
+            contents = File.ReadAllBytes(FilePath);
         }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            logger?.LogWarning(error, "Preference file {Path} could not be read nor moved aside ({MoveError}); starting empty", path, moveError.Message);
+            // It may be whole and only out of reach for now: leave it for the next start to read.
+            _leaveFileBecause = $"the preference file could not be read ({error.Message})";
+            _logger?.LogWarning("Preference file {Path} could not be read ({Error}); starting empty and leaving the file as it is", FilePath, error.Message);
+            return new PreferenceFile();
         }
+
+        if (PreferenceFileReader.Parse(contents, _logger, out var problem) is { } file)
+        {
+            return file;
+        }
+
+        _moveAsideFirst = true;
+        try
+        {
+            MoveAside();
+            _logger?.LogWarning("Preference file {Path} could not be read ({Problem}); kept as {AsidePath}, starting empty", FilePath, problem, FilePath + CorruptSuffix);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _logger?.LogWarning("Preference file {Path} could not be read ({Problem}) nor moved aside ({MoveError}); starting empty", FilePath, problem, error.Message);
+        }
+
+        return new PreferenceFile();
+    }
+
+    private void MoveAside()
+    {
+        if (File.Exists(FilePath))
+        {
+            File.Move(FilePath, FilePath + CorruptSuffix, overwrite: true);
+        }
+
+        _moveAsideFirst = false;
     }
 }

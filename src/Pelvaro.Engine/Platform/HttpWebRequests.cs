@@ -29,10 +29,12 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public void Get(string url, TimeSpan timeout, Action<WebResponse> onDone)
+    public void Get(string url, TimeSpan timeout, Action<WebResponse> onDone) => Get(url, timeout, long.MaxValue, onDone);
+
+    public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResponse> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
-        _ = GetAsync(url, timeout, onDone);
+        _ = GetAsync(url, timeout, maxBytes, onDone);
     }
 
     /// <summary>Closes the connections; requests still running answer as failed.</summary>
@@ -48,13 +50,15 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         _closing.Dispose();
     }
 
-    /// <summary>The work behind <see cref="Get"/>; completes once the answer is queued.</summary>
-    internal async Task GetAsync(string url, TimeSpan timeout, Action<WebResponse> onDone)
+    /// <summary>The work behind <see cref="Get(string, TimeSpan, Action{WebResponse})"/>; completes once the answer is queued.</summary>
+    internal Task GetAsync(string url, TimeSpan timeout, Action<WebResponse> onDone) => GetAsync(url, timeout, long.MaxValue, onDone);
+
+    internal async Task GetAsync(string url, TimeSpan timeout, long maxBytes, Action<WebResponse> onDone)
     {
         WebResponse response;
         try
         {
-            response = await FetchAsync(url, timeout).ConfigureAwait(false);
+            response = await FetchAsync(url, timeout, maxBytes).ConfigureAwait(false);
         }
         catch (Exception error)
         {
@@ -70,7 +74,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         _mainThread.Post(() => onDone(response));
     }
 
-    private async Task<WebResponse> FetchAsync(string url, TimeSpan timeout)
+    private async Task<WebResponse> FetchAsync(string url, TimeSpan timeout, long maxBytes)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -92,15 +96,17 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             deadline.CancelAfter(timeout);
             try
             {
-                using var answer = await _client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+                using var answer = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 var status = (int)answer.StatusCode;
                 if (!answer.IsSuccessStatusCode)
                 {
                     return Failed(status, $"HTTP {status} {answer.ReasonPhrase}".TrimEnd());
                 }
 
-                var bytes = await answer.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
-                return new WebResponse(true, status, null, bytes);
+                var bytes = await ResponseBody.ReadAsync(answer.Content, maxBytes, deadline.Token).ConfigureAwait(false);
+                return bytes is null
+                    ? Failed(status, $"The answer is larger than {maxBytes} bytes.")
+                    : new WebResponse(true, status, null, bytes);
             }
             catch (OperationCanceledException) when (_closing.IsCancellationRequested)
             {

@@ -13,4 +13,7 @@ public sealed record WebResponse(bool Succeeded, int StatusCode, string? Error, 
 public interface IWebRequests
 {
     void Get(string url, TimeSpan timeout, Action<WebResponse> onDone);
+
+    /// <summary>As <see cref="Get(string, TimeSpan, Action{WebResponse})"/>, failing an answer whose body passes <paramref name="maxBytes"/>.</summary>
+    void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResponse> onDone);
 }

@@ -22,7 +22,7 @@ public sealed class PrivateStorage : IPrivateStorage
     {
         RootPath = ContainedPath.Root(rootPath ?? DefaultRootPath());
         _writer = writer;
-        Directory.CreateDirectory(RootPath);
+        TryCreateRoot();
     }
 
     public string RootPath { get; }
@@ -84,6 +84,18 @@ public sealed class PrivateStorage : IPrivateStorage
             .ToList();
         names.Sort(StringComparer.Ordinal);
         return names;
+    }
+
+    // A folder that cannot be made now is tried again by every write, which reports why it failed.
+    private void TryCreateRoot()
+    {
+        try
+        {
+            Directory.CreateDirectory(RootPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static ArgumentException Refused(string path) =>

@@ -134,13 +134,13 @@ public abstract partial class Component
         {
             _awake = true;
             Runtime.Components.Register(this);
-            Awake();
+            Call(ComponentCallback.Awake);
         }
 
         if (_enabled && !_on && !IsDestroyed && SceneObject.ActiveInHierarchy)
         {
             _on = true;
-            OnEnable();
+            Call(ComponentCallback.OnEnable);
             if (!HasStarted)
             {
                 Runtime.Components.QueueStart(this);
@@ -165,7 +165,7 @@ public abstract partial class Component
         }
 
         _on = false;
-        OnDisable();
+        Call(ComponentCallback.OnDisable);
     }
 
     internal void RunStart()
@@ -176,7 +176,7 @@ public abstract partial class Component
         }
 
         HasStarted = true;
-        Start();
+        Call(ComponentCallback.Start);
     }
 
     /// <summary>Ends the component's life now: disable, stop its routines, then OnDestroy if it was awake.</summary>
@@ -196,7 +196,7 @@ public abstract partial class Component
         IsDestroyed = true;
         if (_awake)
         {
-            OnDestroy();
+            Call(ComponentCallback.OnDestroy);
             Runtime.Components.Unregister(this);
         }
     }

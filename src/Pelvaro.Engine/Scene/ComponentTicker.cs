@@ -52,11 +52,11 @@ public sealed class ComponentTicker
         _pendingStarts.Clear();
     }
 
-    internal void RunUpdates() => Tick(_updaters, static c => c.Update());
+    internal void RunUpdates() => Tick(_updaters, ComponentCallback.Update);
 
-    internal void RunLateUpdates() => Tick(_lateUpdaters, static c => c.LateUpdate());
+    internal void RunLateUpdates() => Tick(_lateUpdaters, ComponentCallback.LateUpdate);
 
-    private static void Tick(List<Component> components, Action<Component> tick)
+    private static void Tick(List<Component> components, ComponentCallback tick)
     {
         // Components added during the loop wait for the next frame.
         var count = components.Count;
@@ -65,7 +65,7 @@ public sealed class ComponentTicker
             var component = components[i];
             if (component.HasStarted && component.IsActiveAndEnabled)
             {
-                tick(component);
+                component.Call(tick);
             }
         }
     }

@@ -18,7 +18,7 @@ public sealed partial class SceneObject
             if (source is Component component)
             {
                 ObjectCopier.Remap((Component)target, map);
-                ((Component)target).OnCopied(component);
+                CallOnCopied((Component)target, component);
             }
         }
 
@@ -81,5 +81,17 @@ public sealed partial class SceneObject
         }
 
         return copy;
+    }
+
+    private static void CallOnCopied(Component copy, Component original)
+    {
+        try
+        {
+            copy.OnCopied(original);
+        }
+        catch (Exception error)
+        {
+            copy.Runtime.Failures.Report(error, nameof(Component.OnCopied), copy);
+        }
     }
 }

@@ -45,6 +45,21 @@ public sealed partial class SceneObject
     /// <summary>True once the object has really been destroyed (not merely queued for it).</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The names from the scene root down to this object, "Canvas/Panel/Button".</summary>
+    public string HierarchyPath
+    {
+        get
+        {
+            var names = new Stack<string>();
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                names.Push(t.SceneObject.Name);
+            }
+
+            return string.Join('/', names);
+        }
+    }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)

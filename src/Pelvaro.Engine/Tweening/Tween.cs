@@ -89,7 +89,7 @@ public sealed class Tween
         if (complete)
         {
             Apply(1);
-            _onComplete?.Invoke();
+            Complete();
         }
     }
 
@@ -134,7 +134,19 @@ public sealed class Tween
         }
 
         IsActive = false;
-        _onComplete?.Invoke();
+        Complete();
+    }
+
+    private void Complete()
+    {
+        try
+        {
+            _onComplete?.Invoke();
+        }
+        catch (Exception error)
+        {
+            Target.SceneObject.Runtime.Failures.Report(error, "Tween completion", Target.SceneObject);
+        }
     }
 
     private void Apply(float t)

@@ -10,7 +10,9 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     private Graphic? _tinted;
 
-    public UiEvent OnClick { get; private set; } = new();
+    public Button() => OnClick = new UiEvent(this);
+
+    public UiEvent OnClick { get; private set; }
 
     /// <summary>The graphic that shows the pressed look; the image on the same object when unset.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -46,7 +48,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     protected internal override void OnCopied(Component original)
     {
-        OnClick = new UiEvent();
+        OnClick = new UiEvent(this);
         IsPressed = false;
         _tinted = null;
     }

@@ -33,7 +33,14 @@ internal static class HandlerLookup
         {
             if (components[i] is THandler handler && components[i].IsActiveAndEnabled)
             {
-                call(handler, data);
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception error)
+                {
+                    target.Runtime.Failures.Report(error, typeof(THandler).Name, components[i]);
+                }
             }
         }
     }

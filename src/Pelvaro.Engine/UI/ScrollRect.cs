@@ -45,13 +45,21 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public bool IsDragging { get; private set; }
 
-    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
+    public ScrollRect()
+    {
+        OnValueChanged = new UiEvent<Vector2>(this);
+        DragBegan = new UiEvent<PointerEventData>(this);
+        Dragged = new UiEvent<PointerEventData>(this);
+        DragEnded = new UiEvent<PointerEventData>(this);
+    }
 
-    public UiEvent<PointerEventData> DragBegan { get; private set; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; private set; }
 
-    public UiEvent<PointerEventData> Dragged { get; private set; } = new();
+    public UiEvent<PointerEventData> DragBegan { get; private set; }
 
-    public UiEvent<PointerEventData> DragEnded { get; private set; } = new();
+    public UiEvent<PointerEventData> Dragged { get; private set; }
+
+    public UiEvent<PointerEventData> DragEnded { get; private set; }
 
     /// <summary>0..1 per axis: 0 shows the content's left/bottom edge, 1 its right/top edge.</summary>
     public Vector2 NormalizedPosition
@@ -181,10 +189,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     protected internal override void OnCopied(Component original)
     {
-        OnValueChanged = new UiEvent<Vector2>();
-        DragBegan = new UiEvent<PointerEventData>();
-        Dragged = new UiEvent<PointerEventData>();
-        DragEnded = new UiEvent<PointerEventData>();
+        OnValueChanged = new UiEvent<Vector2>(this);
+        DragBegan = new UiEvent<PointerEventData>(this);
+        Dragged = new UiEvent<PointerEventData>(this);
+        DragEnded = new UiEvent<PointerEventData>(this);
         IsDragging = false;
     }
 

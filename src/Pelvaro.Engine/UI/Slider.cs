@@ -31,7 +31,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IBeginDragHandler,
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
-    public UiEvent<float> OnValueChanged { get; private set; } = new();
+    public Slider() => OnValueChanged = new UiEvent<float>(this);
+
+    public UiEvent<float> OnValueChanged { get; private set; }
 
     /// <summary>Kept within the range (and whole when asked) when read, so the order settings arrive in does not matter.</summary>
     public float Value
@@ -65,7 +67,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IBeginDragHandler,
 
     protected internal override void LateUpdate() => UpdateVisuals();
 
-    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<float>();
+    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<float>(this);
 
     private void Set(float value, bool notify)
     {

@@ -1,9 +1,15 @@
+using Pelvaro.Engine.Scene;
+
 namespace Pelvaro.Engine.UI;
 
 /// <summary>Listeners of a widget event with one argument.</summary>
 public sealed class UiEvent<T>
 {
     private readonly ListenerList<Action<T>> _listeners = new();
+    private readonly Component _owner;
+
+    /// <param name="owner">The widget whose event this is; a listener that throws is reported under its name.</param>
+    public UiEvent(Component owner) => _owner = owner;
 
     public int ListenerCount => _listeners.Count;
 
@@ -17,7 +23,14 @@ public sealed class UiEvent<T>
     {
         foreach (var listener in _listeners.Snapshot())
         {
-            listener(argument);
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception error)
+            {
+                _owner.Runtime.Failures.Report(error, "Listener", _owner);
+            }
         }
     }
 }

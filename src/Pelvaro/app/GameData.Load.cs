@@ -6,14 +6,17 @@ namespace Pelvaro.App;
 // Loading the saved state at start-up, and the sign-in calendar's operations.
 public sealed partial class GameData
 {
+    private SignDataFile? signFile;
+
     private static DateTime Now => Platform.Clock.LocalNow;
 
-    private static SignDataFile SignFile => new(Platform.Storage, signDataPath);
+    private SignDataFile SignFile => signFile ??= new SignDataFile(Platform.Storage, signDataPath, () => Now, Random.Shared);
 
     /// <summary>Loads the saved values, brings the calendar up to date and reads the level catalogue.</summary>
     public void ReadData()
     {
         EngineLog.Info("开始读取游戏数据...");
+        SavedValueCheck.Run(Preferences);
         try
         {
             mLastLeaveTime = Preferences.GetString(LastLeaveTime);
@@ -36,7 +39,13 @@ public sealed partial class GameData
             MusicSwitch = true;
             VibrationSwitch = true;
             Rate = false;
-            InitSignData();
+
+            // Preferences lost or unreadable while the calendar survived: keep the player's days.
+            if (!SignFile.Exists || !UpdateSignDataAtLaunch())
+            {
+                InitSignData();
+            }
+
             EngineLog.Info("第一次登陆");
         }
 
@@ -49,9 +58,10 @@ public sealed partial class GameData
         rateFinish = ReadFlag(RateGuideKey);
         mLoginTime = GameDateText.ToText(Now);
 
-        if (!firstRun)
+        if (!firstRun && !UpdateSignDataAtLaunch())
         {
-            UpdateSignDataAtLaunch();
+            // Missing or unusable: start the calendar afresh, as on a first run.
+            InitSignData();
         }
 
         mAllDataInfos = LevelCatalogue.Read(out var catalogueError);
@@ -61,39 +71,48 @@ public sealed partial class GameData
     /// <summary>Creates the first calendar, last month and this one, and writes the file.</summary>
     public void InitSignData()
     {
+        mSignDatas.Clear();
         mSignDatas.AddRange(SignCalendar.CreateFirst(Now, Random.Shared));
-        SignFile.Write(mSignDatas);
+        WriteSignFile();
     }
 
     /// <summary>Rolls the calendar over to this month; <paramref name="isLeave"/> fills in the months between.</summary>
     public void FreshSignData(bool isLeave)
     {
         SignCalendar.RollOver(mSignDatas, Now, isLeave && lastLeaveTime.Length > 0, Random.Shared);
-        SignFile.Write(mSignDatas);
+        WriteSignFile();
     }
 
     /// <summary>Stores one changed day and writes the file; also the listener of <c>SignNotify</c>.</summary>
     public void SaveSignData(SignData signData)
     {
         SignCalendar.Store(mSignDatas, signData);
-        SignFile.Write(mSignDatas);
+        WriteSignFile();
     }
 
     private static bool ReadFlag(string key) => Preferences.GetInt(key) == 1;
 
-    private void UpdateSignDataAtLaunch()
+    // A refused write leaves the calendar in memory; the next write tries the whole list again.
+    private void WriteSignFile()
+    {
+        if (SignFile.Write(mSignDatas) is { } failure)
+        {
+            SaveNotice.Report(failure);
+        }
+    }
+
+    /// <summary>Reads the calendar and brings it up to date; false when there was none to read.</summary>
+    private bool UpdateSignDataAtLaunch()
     {
         var stored = SignFile.Read();
         if (stored is null)
         {
-            // Missing or unreadable: start the calendar afresh, as on a first run.
-            mSignDatas.Clear();
-            InitSignData();
-            return;
+            return false;
         }
 
         mSignDatas = stored;
         SignCalendar.ApplyLaunch(mSignDatas, Now, Random.Shared);
-        SignFile.Write(mSignDatas);
+        WriteSignFile();
+        return true;
     }
 }

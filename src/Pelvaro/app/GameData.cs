@@ -47,8 +47,14 @@ public sealed partial class GameData : Singleton<GameData>
     public bool isEmailing;
     public int ContinuousWin;
 
+    // The store whose refused writes this instance tells; the runtime may be gone at tear-down.
+    private IPreferenceStore? watchedStore;
+
     /// <summary>Why the level catalogue could not be loaded, for the screen to show; null when it loaded.</summary>
     public string? CatalogueError { get; private set; }
+
+    /// <summary>Tells the player once a run that progress cannot be saved.</summary>
+    public SaveNotice SaveNotice { get; } = new();
 
     public bool SoundsSwitch { get => soundsSwitch; set => WriteFlag(ref soundsSwitch, value, SoundsKey); }
 
@@ -123,12 +129,27 @@ public sealed partial class GameData : Singleton<GameData>
 
     public override bool Initialize()
     {
+        // A write refused before the game started (the device id) is told like any other.
+        watchedStore = Preferences;
+        watchedStore.WriteFailed += SaveNotice.Report;
+        if (watchedStore.PendingFailure is { } failure)
+        {
+            SaveNotice.Report(failure);
+        }
+
         ReadData();
         EventCenter.AddEvent<SignData>(UIEvent.EventType.SignNotify, SaveSignData);
         return true;
     }
 
-    public override void UnInitialize() => EventCenter.RemoveEvent<SignData>(UIEvent.EventType.SignNotify, SaveSignData);
+    public override void UnInitialize()
+    {
+        EventCenter.RemoveEvent<SignData>(UIEvent.EventType.SignNotify, SaveSignData);
+        if (watchedStore is not null)
+        {
+            watchedStore.WriteFailed -= SaveNotice.Report;
+        }
+    }
 
     private static bool WriteFlag(ref bool field, bool value, string key)
     {

@@ -9,5 +9,6 @@ namespace Pelvaro.App;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(Data))]
+[JsonSerializable(typeof(MapData))]
 [JsonSerializable(typeof(List<SignInfo>))]
 public sealed partial class GameJsonContext : JsonSerializerContext;

@@ -1,5 +1,4 @@
 using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -10,31 +9,49 @@ namespace Pelvaro.App;
 /// </summary>
 public sealed class GameRoot : Component
 {
+    public const string CatalogueTitle = "No levels";
+
+    /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
+    public int StartLevel { get; set; }
+
     // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
     protected override void Start()
     {
         Boot.InitFramework(true);
-        GameData.GetInstance()!.isLoading = true;
-        UIMgr.OpenUI(UIPanel.MainPanel);
-        UIMgr.OpenUI(UIPanel.LoadingPanel);
-        ShowCatalogueError();
-    }
-
-    // Without a catalogue no level can be played: say so on screen, not only in the log.
-    private static void ShowCatalogueError()
-    {
-        if (GameData.GetInstance()!.CatalogueError is not { } error)
+        if (StartLevel > 0)
         {
+            StartRound(StartLevel);
+            ShowBootNotices();
             return;
         }
 
-        UIMgr.OpenUI(UIPanel.CommonPanel);
-        var panels = UIManager.GetInstance()!.UIPanels;
-        if (panels.TryPeek(out var dialog) && dialog is CommonPanel
-            && GameTool.FindTheChild(dialog.SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
+        GameData.GetInstance()!.isLoading = true;
+        UIMgr.OpenUI(UIPanel.MainPanel);
+        UIMgr.OpenUI(UIPanel.LoadingPanel);
+
+        ShowBootNotices();
+    }
+
+    private static void StartRound(int level)
+    {
+        var data = GameData.GetInstance()!;
+        data.PlayLevel = 0;
+        data.MaxLevel = level - 1;
+        data.CurLevel = level;
+        UIMgr.OpenUI(UIPanel.GamePanel);
+    }
+
+    // Without a catalogue no level can be played: say so on screen, not only in the log. A save
+    // already refused while booting is shown next; later ones as they happen.
+    private static void ShowBootNotices()
+    {
+        var data = GameData.GetInstance()!;
+        if (data.CatalogueError is { } error)
         {
-            message.Value = error;
+            MessageDialog.Show(CatalogueTitle, error);
         }
+
+        data.SaveNotice.ShowWith(MessageDialog.Show);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -14,9 +14,14 @@ public static class GameScenes
     public const string GameSceneName = "GameScene";
     public const string TemplateFolder = "Scenes/";
 
-    /// <summary>Lets templates name the game's components, gives texts the bundled font and registers both scenes.</summary>
-    public static void Register(GameRuntime runtime)
+    /// <summary>
+    /// Binds the game to the runtime, lets templates name the game's components, gives texts the
+    /// bundled font and registers both scenes; with a <paramref name="startLevel"/> the game's
+    /// scene opens on a round of that level.
+    /// </summary>
+    public static void Register(GameRuntime runtime, int startLevel = 0)
     {
+        GameStatics.Bind(runtime);
         runtime.Resources.ComponentTypes.RegisterAssembly(typeof(GameScenes).Assembly);
         runtime.DefaultFont ??= runtime.Resources.DefaultFont;
         runtime.Scenes.Register(LoadSceneName, _ => Build(runtime, LoadSceneName));
@@ -24,13 +29,17 @@ public static class GameScenes
         {
             Build(runtime, GameSceneName);
             PictureScene.Create();
+            if (startLevel > 0 && runtime.FindObject(nameof(GameRoot))?.GetComponent<GameRoot>() is { } root)
+            {
+                root.StartLevel = startLevel;
+            }
         });
     }
 
-    /// <summary>Opens the app on the loading scene.</summary>
-    public static void Start(GameRuntime runtime)
+    /// <summary>Opens the app on the loading scene; a <paramref name="startLevel"/> above 0 goes on to a round of it instead of the menu.</summary>
+    public static void Start(GameRuntime runtime, int startLevel = 0)
     {
-        Register(runtime);
+        Register(runtime, startLevel);
         runtime.Scenes.Activate(LoadSceneName);
     }
 

@@ -1,13 +1,21 @@
 using System.Text.Json;
 using Pelvaro.Engine;
+using Pelvaro.Engine.Platform;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
 
-/// <summary>Reads the level catalogue resource; a missing or broken catalogue is reported, never left as null.</summary>
+/// <summary>
+/// Reads the level catalogue resource level by level. A level that is broken is named in the log
+/// and left out, so it cannot be started while the others play; a catalogue that is missing,
+/// unreadable as a whole, or without one playable level is reported, never left as null.
+/// </summary>
 public static class LevelCatalogue
 {
     public const string ResourcePath = "Data/MapData";
+
+    /// <summary>The levels the game ships: five chapters of ten.</summary>
+    public const int LevelCount = 50;
 
     /// <summary>Loads a text resource by path; null when it is missing. Tests put their own catalogue here.</summary>
     public static Func<string, string?> LoadTextResource { get; set; } = FromResources;
@@ -37,14 +45,18 @@ public static class LevelCatalogue
 
         try
         {
-            var parsed = JsonSerializer.Deserialize(text, GameJsonContext.Default.Data);
-            if (parsed?.data is not { Count: > 0 })
+            using var document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(text));
+            var levels = document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("data", out var list)
+                && list.ValueKind == JsonValueKind.Array ? list : default;
+            if (levels.ValueKind != JsonValueKind.Array || levels.GetArrayLength() == 0)
             {
                 return $"The level catalogue \"{ResourcePath}\" holds no level; no level can be played.";
             }
 
-            catalogue = parsed;
-            return null;
+            catalogue = LevelEntries.Playable(levels);
+            return catalogue.data.Count == 0
+                ? $"The level catalogue \"{ResourcePath}\" holds no level that can be played; no level can be played."
+                : null;
         }
         catch (JsonException failure)
         {

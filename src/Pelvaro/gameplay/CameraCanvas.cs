@@ -73,7 +73,8 @@ public sealed partial class CameraCanvas : Component
 
         if (touch.Phase == TouchPhase.Ended && isTrue)
         {
-            if (time <= MistakeHold)
+            // A screen that opened over the picture while the finger was down takes the tap.
+            if (time <= MistakeHold && IsPictureOnTop())
             {
                 AudioService.PlayMusic_Clip(DefaultConst.SelectErrorAudio);
                 error?.Invoke(isDown);
@@ -98,7 +99,13 @@ public sealed partial class CameraCanvas : Component
             return;
         }
 
+        // Only what the player sees on top counts: a bar, button or dialog over the picture takes the tap.
         var hit = _hits[0].SceneObject;
+        if (!Runtime.Ui.RaycastTopmost(Runtime.Input.PointerPosition, out var top) || top.SceneObject != hit)
+        {
+            return;
+        }
+
         switch (hit.Tag)
         {
             case TagManager.Differences:
@@ -114,6 +121,9 @@ public sealed partial class CameraCanvas : Component
                 break;
         }
     }
+
+    private bool IsPictureOnTop() =>
+        Runtime.Ui.RaycastTopmost(Runtime.Input.PointerPosition, out var top) && top.Canvas.SceneObject == SceneObject;
 
     public IEnumerator TimeAdd()
     {

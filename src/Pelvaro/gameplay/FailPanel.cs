@@ -1,8 +1,79 @@
+using Pelvaro.Ads;
+using Pelvaro.App;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
+using Pelvaro.Framework;
+
 namespace Pelvaro.Gameplay;
 
-/// <summary>The fail screen. Its static hooks, on which other parts of the round register.</summary>
-public sealed partial class FailPanel
+/// <summary>The fail screen when the time is up: 60 more seconds for a video, the level again, or home.</summary>
+public sealed class FailPanel : UIBase
 {
     /// <summary>Invoked with true when the panel opens over the pictures and false when it closes.</summary>
     public static Action<bool>? action;
+
+    public SceneObject? mPanel;
+
+    public override void EnterState()
+    {
+        AudioService.PlayMusic_Clip(DefaultConst.FailAudio);
+        mPanel = GameTool.FindTheChild(SceneObject, "Panel")?.SceneObject;
+        Bind("CloseBtn", CloseBtnClick);
+        Bind("AdBtn", AdBtnClick);
+        Bind("RestartBtn", RestartBtnClick);
+        action?.Invoke(true);
+        PanelPop.In(mPanel);
+    }
+
+    public override void LeaveState()
+    {
+        PanelPop.Out(mPanel, this.DestroySelf);
+        action?.Invoke(false);
+    }
+
+    public override void PauseState()
+    {
+    }
+
+    public override void ResumeState()
+    {
+    }
+
+    public void CloseBtnClick()
+    {
+        AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
+        UIMgr.CloseUI();
+        UIMgr.CloseUI();
+        UIMgr.OpenUI(UIPanel.MainPanel);
+    }
+
+    /// <summary>A video buys 60 seconds; without one the fail screen simply stays.</summary>
+    public void AdBtnClick()
+    {
+        AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
+        RewardedVideo.Show(
+            reward: () =>
+            {
+                Singleton<GameData>.GetInstance()!.ContinuousWin = 0;
+                UIMgr.CloseUI();
+                EventCenter.SendEvent(UIEvent.EventType.UpdateRemainTimeEvent);
+            },
+            failure: static () => { });
+    }
+
+    public void RestartBtnClick()
+    {
+        AdsMgr.ShowInsertAds(null, null);
+        AudioService.PlayMusic_Clip(DefaultConst.OpenAdAudio);
+        if (RatingCheck.LeadsToRating(closeToMenu: 2, guideAfterDialog: true))
+        {
+            return;
+        }
+
+        UIMgr.CloseUI();
+        EventCenter.SendEvent(UIEvent.EventType.RestartEvent);
+    }
+
+    private void Bind(string name, Action click) =>
+        GameTool.FindTheChild(SceneObject, name)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(click);
 }

@@ -129,4 +129,16 @@ public sealed partial class GameManager : Component
 
         itemObjList.Clear();
     }
+
+    /// <summary>Forgets the last run's objects and camera.</summary>
+    internal static void ResetStatics()
+    {
+        itemObjList.Clear();
+        effectTrans = null;
+        GuideMask.Clear();
+        FingerMoveAnima.Clear();
+        FingerPointAnima.Clear();
+        FingerScaleAnima.Clear();
+        _mainCamera = null;
+    }
 }

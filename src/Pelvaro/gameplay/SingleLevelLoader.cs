@@ -17,6 +17,20 @@ public sealed class SingleLevelLoader : Component
 
     protected override void Start() => StartCoroutine(Play());
 
+    // Leaving is noted as it is from the menus, so the next start rolls the calendar on from here.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            NoteLeaveTime();
+        }
+    }
+
+    protected override void OnApplicationQuit() => NoteLeaveTime();
+
+    private void NoteLeaveTime() =>
+        Singleton<GameData>.GetInstance()!.mLastLeaveTime = GameDateText.ToText(Runtime.Platform.Clock.LocalNow);
+
     private IEnumerator Play()
     {
         _ = Singleton<GameData>.GetInstance();

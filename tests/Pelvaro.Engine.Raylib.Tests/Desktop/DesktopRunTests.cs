@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pelvaro.Engine.Raylib.Tests.Window;
 
 namespace Pelvaro.Engine.Raylib.Tests.Desktop;
@@ -16,7 +15,7 @@ public sealed class DesktopRunTests : IDisposable
         SkipWithoutDisplay();
         var storage = Path.Combine(_folder, "storage");
 
-        var exitCode = await RunDesktopAsync("--frames", "150", "--screenshot", Path.Combine(_folder, "shot.png"), "--storage", storage);
+        var (exitCode, _) = await RunDesktopAsync("--frames", "150", "--screenshot", Path.Combine(_folder, "shot.png"), "--storage", storage);
 
         Assert.Equal(0, exitCode);
         var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
@@ -32,44 +31,58 @@ public sealed class DesktopRunTests : IDisposable
         var shot = Path.Combine(_folder, "level.png");
         var storage = Path.Combine(_folder, "storage");
 
-        var exitCode = await RunDesktopAsync("--level", "3", "--frames", "40", "--screenshot", shot, "--storage", storage);
+        // Past the loading screen, which fills its bar a step a frame.
+        var (exitCode, _) = await RunDesktopAsync("--level", "3", "--frames", "150", "--screenshot", shot, "--storage", storage);
 
         Assert.Equal(0, exitCode);
         var picture = Screenshot.Load(shot, 960);
         Assert.Multiple(
-            () => picture.AssertColor(270, 900, (0xf3, 0xea, 0xd8), "the calm band above the upper picture"),
-            () => Assert.True(picture.At(270, 330) != picture.At(270, 900), "the lower picture is drawn"),
-            () => Assert.True(picture.At(270, 640) != picture.At(270, 900), "the upper picture is drawn"));
+            () => Assert.True(picture.Count(120, 890, 180, 910, static p => p.R < 140 && p.B > p.R + 15) > 1000, "the round screen's top bar above the upper picture"),
+            () => Assert.True(picture.At(270, 330) != picture.At(150, 900), "the lower picture is drawn"),
+            () => Assert.True(picture.At(270, 640) != picture.At(150, 900), "the upper picture is drawn"));
         var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
         Assert.Contains("Screenshot saved to " + shot, log);
         Assert.DoesNotContain("[ERR]", log, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public async Task A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        SkipWithoutDisplay();
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full to stand for a full disk");
+        var shot = Path.Combine(_folder, "full.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+        var storage = Path.Combine(_folder, "storage");
+
+        var (exitCode, _) = await RunDesktopAsync("--level", "3", "--frames", "5", "--screenshot", shot, "--storage", storage);
+
+        Assert.Equal(1, exitCode);
+        var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
+        Assert.Contains("Screenshot could not be saved to " + shot, log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--levle", "3")]
+    [InlineData("--Window:Width=-5")]
+    [InlineData("--level", "51")]
+    public async Task A_bad_option_stops_the_program_before_its_window_with_one_line_and_exit_code_2(params string[] args)
+    {
+        var storage = Path.Combine(_folder, "storage");
+
+        var (exitCode, errors) = await RunDesktopAsync([.. args, "--storage", storage]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Pelvaro: ", errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(storage, "Logs")), "nothing started");
+    }
+
     private static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set (run under xvfb-run)");
 
-    private static async Task<int> RunDesktopAsync(params string[] arguments)
+    private static async Task<(int ExitCode, string Errors)> RunDesktopAsync(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-
-        // The settings tests set PELVARO_ variables while these run; the program must not see them.
-        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("PELVARO_", StringComparison.Ordinal)).ToList())
-        {
-            start.Environment.Remove(name);
-        }
-
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pelvaro.Desktop.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
-        var errors = process.StandardError.ReadToEndAsync(limit.Token);
-        await process.WaitForExitAsync(limit.Token);
-        await Task.WhenAll(output, errors);
-        return process.ExitCode;
+        using var desktop = DesktopProcess.Start(arguments);
+        return await desktop.WaitForExitAsync();
     }
 }

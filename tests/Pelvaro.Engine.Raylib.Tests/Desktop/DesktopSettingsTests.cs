@@ -18,9 +18,9 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void The_automation_switches_and_section_keys_come_from_the_command_line()
     {
-        var settings = DesktopSettings.Load(["--screenshot", "out/shot.png", "--frames", "12", "--storage", "/tmp/pelvaro-x", "--Window:Width=720", "--Logging:Level=Debug"]);
+        var settings = DesktopSettings.Load(["--screenshot=/tmp/pelvaro-x/shot.png", "--frames", "12", "--storage", "/tmp/pelvaro-x", "--Window:Width=720", "--Logging:Level", "Debug"]);
 
-        Assert.Equal(("out/shot.png", 12, "/tmp/pelvaro-x"), (settings.ScreenshotPath, settings.Frames, settings.StorageFolder));
+        Assert.Equal(("/tmp/pelvaro-x/shot.png", 12, "/tmp/pelvaro-x"), (settings.ScreenshotPath, settings.Frames, settings.StorageFolder));
         Assert.Equal(720, settings.WindowWidth);
         Assert.Equal(LogLevel.Debug, settings.LogLevel);
         Assert.Equal("720", settings.Configuration["Window:Width"]);
@@ -51,12 +51,52 @@ public sealed class DesktopSettingsTests
     }
 
     [Theory]
-    [InlineData("--frames", "many")]
-    [InlineData("--level", "three")]
-    [InlineData("--Game:DebugLog", "maybe")]
-    public void A_value_that_does_not_fit_its_setting_is_refused_before_the_window_opens(string key, string value)
+    [InlineData("unknown option --levle", "--levle", "3")]
+    [InlineData("unknown option --Window:Widht", "--Window:Widht=5")]
+    [InlineData("unexpected argument \"3\"", "3")]
+    [InlineData("--level needs a value", "--level")]
+    [InlineData("--level needs a value", "--level", "--frames", "3")]
+    [InlineData("--level 51 is not a level from 1 to 50", "--level", "51")]
+    [InlineData("--level 0 is not a level", "--level=0")]
+    [InlineData("--Game:Level 51 is not a level", "--Game:Level=51")]
+    [InlineData("--level three is not a level", "--level", "three")]
+    [InlineData("--frames 0 is not a positive whole number", "--frames", "0")]
+    [InlineData("--frames many is not a positive whole number", "--frames", "many")]
+    [InlineData("Window:Width = \"-5\" is not positive", "--Window:Width=-5")]
+    [InlineData("Window:Height = \"0\" is not positive", "--Window:Height", "0")]
+    [InlineData("Game:DebugLog = \"maybe\" is neither true nor false", "--Game:DebugLog", "maybe")]
+    [InlineData("--screenshot shot.jpg does not name a .png file", "--screenshot", "shot.jpg")]
+    public void A_command_line_that_does_not_fit_is_refused_with_a_reason(string reason, params string[] args)
     {
-        Assert.Throws<FormatException>(() => DesktopSettings.Load([key, value]));
+        var refused = Assert.Throws<FormatException>(() => DesktopSettings.Load(args));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
+    }
+
+    [Fact]
+    public void A_screenshot_or_storage_path_that_cannot_be_written_is_refused_and_good_ones_are_made_absolute()
+    {
+        var folder = Directory.CreateTempSubdirectory("pelvaro-options-").FullName;
+        try
+        {
+            var blocker = Path.Combine(folder, "a-file");
+            File.WriteAllText(blocker, "not a folder");
+
+            Assert.Contains("cannot be written", Assert.Throws<FormatException>(() => DesktopSettings.Load(["--screenshot", Path.Combine(blocker, "shot.png")])).Message, StringComparison.Ordinal);
+            Assert.Contains("is a folder", Assert.Throws<FormatException>(() => DesktopSettings.Load(["--screenshot", Directory.CreateDirectory(Path.Combine(folder, "dir.png")).FullName])).Message, StringComparison.Ordinal);
+            Assert.Contains("is a file", Assert.Throws<FormatException>(() => DesktopSettings.Load(["--storage", blocker])).Message, StringComparison.Ordinal);
+
+            var shot = Path.Combine(folder, "new", "shot.png");
+            var settings = DesktopSettings.Load(["--screenshot", shot, "--storage", Path.Combine(folder, "store")]);
+            Assert.Equal((shot, Path.Combine(folder, "store")), (settings.ScreenshotPath, settings.StorageFolder));
+            Assert.False(File.Exists(shot), "the check leaves no file behind");
+            Assert.Equal(Path.GetFullPath("relative.png"), DesktopSettings.Load(["--screenshot", "relative.png"]).ScreenshotPath);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

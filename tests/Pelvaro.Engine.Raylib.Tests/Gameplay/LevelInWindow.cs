@@ -7,6 +7,7 @@ using Pelvaro.Engine.Raylib.Tests.Window;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 
@@ -17,21 +18,15 @@ namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 internal sealed class LevelInWindow : IDisposable
 {
     private readonly WindowThread _window;
-    private readonly string _storage = Directory.CreateTempSubdirectory("pelvaro-level-window-").FullName;
+    private readonly GameHost _game = new GameHostBuilder().Screen(360, 640).WithLevelPictures().Build();
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
 
     public LevelInWindow(WindowThread window, int level)
     {
         _window = window;
-        Host = new HeadlessHost(_storage, 360, 640);
         Pointer = new ScriptedPointer(Host.Runtime.Screen.Height);
         Host.Runtime.InputSource = Pointer;
-        var resources = Host.Runtime.Resources;
-        // Read the pictures ahead so the level finds them cached instead of waiting on the disk.
-        var bundle = Path.Combine(resources.StreamingAssetsPath, "AndroidBundles", "ui.bundle");
-        resources.Bundles.LoadAsync(bundle, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
-        BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI].path = bundle;
         GameScenes.Register(Host.Runtime);
         SingleLevelPlay.Register(Host.Runtime, level);
         Host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
@@ -39,11 +34,9 @@ internal sealed class LevelInWindow : IDisposable
         Frames(2);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
     public ScriptedPointer Pointer { get; }
-
-    public MapMgr Map => MonoSingleton<MapMgr>.GetInstance()!;
 
     public static string ShotsFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
 
@@ -93,11 +86,8 @@ internal sealed class LevelInWindow : IDisposable
 
     public void Dispose()
     {
-        SingleManager.Clear();
-        Host.StepFrames();
         _renderer.Dispose();
-        Host.Dispose();
-        Directory.Delete(_storage, recursive: true);
+        _game.Dispose();
     }
 
     private void Draw(string? screenshot)

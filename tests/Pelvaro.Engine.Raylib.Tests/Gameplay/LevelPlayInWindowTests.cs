@@ -5,6 +5,8 @@ using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Testing;
+using static Pelvaro.Testing.PictureRound;
 
 namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 
@@ -28,21 +30,21 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
         await window.RunAsync(() =>
         {
             using var level = new LevelInWindow(window, 3);
-            var map = level.Map;
+            var map = PictureRound.Map;
             var before = level.Shot("level3-start");
             var lower = map.mCurLevelData!.DownDataInfos.DifObjInfos;
 
             // All but the last, each resting on the lower picture; the last gets a hint first.
             foreach (var info in lower[..^1])
             {
-                level.RestOn(Centre(Tappable(map, down: true, info.SpriteName)));
+                level.RestOn(Centre(Tappable(down: true, info.SpriteName)));
             }
 
             Assert.Single(map.tempDifference);
             var found = level.Shot("level3-found");
             foreach (var info in lower[..^1])
             {
-                var spot = Centre(Tappable(map, down: true, info.SpriteName));
+                var spot = Centre(Tappable(down: true, info.SpriteName));
                 Assert.True(Changed(before, found, spot) > 150, $"a found mark over {info.SpriteName}");
             }
 
@@ -50,14 +52,14 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
             EventCenter.SendEvent(UIEvent.EventType.ShowTips, hinted.X, hinted.Y);
             level.Frames(100);
             var hint = level.Shot("level3-hint");
-            var hintSpot = Centre(Tappable(map, down: false, hinted.SpriteName));
+            var hintSpot = Centre(Tappable(down: false, hinted.SpriteName));
             Assert.True(Gained(found, hint, hintSpot, Gold) > 40, "the hint mark over the last difference");
 
-            level.RestOn(Centre(Tappable(map, down: false, hinted.SpriteName)));
+            level.RestOn(Centre(Tappable(down: false, hinted.SpriteName)));
             Assert.Empty(map.tempDifference);
             Assert.Equal(lower.Length, Singleton<GameData>.GetInstance()!.score);
 
-            var miss = BareSpot(level, map);
+            var miss = BareSpot(down: true, clearance: 2 * Box);
             var calm = level.Shot("level3-before-mistake");
             level.Pointer.Position = miss;
             level.Pointer.LeftDown = true;
@@ -81,7 +83,7 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
         await window.RunAsync(() =>
         {
             using var level = new LevelInWindow(window, 3);
-            var map = level.Map;
+            var map = PictureRound.Map;
             var middle = map.DownBgMask!.Transform.WorldRect.Center;
             level.Pointer.Position = middle;
             level.Pointer.Wheel = 2.5f;
@@ -89,8 +91,8 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
             Assert.Equal(2f, map.DownBG!.Transform.LocalScale.X, 2);
 
             var info = map.mCurLevelData!.DownDataInfos.DifObjInfos.MaxBy(d => MathF.Abs(d.X))!;
-            var target = Tappable(map, down: true, info.SpriteName);
-            var item = target.Transform.Parent!.SceneObject.Name == "item" ? target.Transform.Parent : target.Transform;
+            var target = Tappable(down: true, info.SpriteName);
+            var item = ItemOf(target);
             level.Drag(middle, middle - new Vector2(item.LocalPosition.X, item.LocalPosition.Y), frames: 30);
             Assert.True(map.DownBgMask.Transform.WorldRect.Contains(Centre(target)), "the difference was panned into view");
 
@@ -101,11 +103,6 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
             return true;
         });
     }
-
-    private static SceneObject Tappable(MapMgr map, bool down, string sprite) =>
-        (down ? map.DownDif : map.UpDif)!.GetComponentsInChildren<InputPosition>().Select(h => h.SceneObject).First(o => o.Name == sprite);
-
-    private static Vector2 Centre(SceneObject target) => target.Transform.WorldRect.Center;
 
     private static int Gained(Screenshot before, Screenshot after, Vector2 at, Func<(int R, int G, int B), bool> match)
     {
@@ -131,27 +128,4 @@ public sealed class LevelPlayInWindowTests(WindowThread window)
 
     private static (int Left, int Bottom, int Right, int Top) BoxAround(Vector2 at) =>
         (Math.Max(0, (int)at.X - Box), Math.Max(0, (int)at.Y - Box), Math.Min(Width, (int)at.X + Box), Math.Min(Height, (int)at.Y + Box));
-
-    // A spot of the lower picture where only bare picture is under the finger, away from every difference.
-    private static Vector2 BareSpot(LevelInWindow level, MapMgr map)
-    {
-        var raycaster = map.DownBgMask!.GetComponentInParent<GraphicRaycaster>()!;
-        var hits = new List<RaycastResult>();
-        var picture = map.DownBgMask.Transform.WorldRect;
-        for (var y = 0.25f; y < 0.8f; y += 0.1f)
-        {
-            for (var x = 0.15f; x < 0.9f; x += 0.05f)
-            {
-                var point = new Vector2(picture.X + (picture.Width * x), picture.Y + (picture.Height * y));
-                raycaster.Raycast(point, hits);
-                var clear = map.DownDif!.GetComponentsInChildren<InputPosition>().All(h => Vector2.Distance(Centre(h.SceneObject), point) > 2 * Box);
-                if (hits.Count > 0 && hits[0].SceneObject.CompareTag(TagManager.BG) && clear)
-                {
-                    return point;
-                }
-            }
-        }
-
-        throw new InvalidOperationException("No bare spot on the picture.");
-    }
 }

@@ -84,8 +84,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var crashing = new FilePreferenceStore(
             _folder.Path, FilePreferenceStore.DefaultFileName, null, new AtomicFile(_ => throw new IOException("power lost")));
 
-        Assert.Throws<IOException>(() => crashing.SetInt("CurLevel", 5));
+        crashing.SetInt("CurLevel", 5);
 
+        Assert.Equal("power lost", crashing.PendingFailure?.Reason);
+        Assert.Equal(5, crashing.GetInt("CurLevel"));
         var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(4, reopened.GetInt("CurLevel"));
         Assert.Equal("yesterday", reopened.GetString("LastLoginTime"));
@@ -105,8 +107,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 }
             }));
 
-        Assert.Throws<IOException>(() => store.SetInt("CurLevel", 5));
+        var told = new List<WriteFailure>();
+        store.WriteFailed += told.Add;
         store.SetInt("CurLevel", 5);
+        Assert.Equal([new WriteFailure(store.FilePath, "disk full")], told);
+        store.SetInt("CurLevel", 5);
+        Assert.Null(store.PendingFailure);
 
         Assert.Equal(5, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
     }
@@ -131,7 +137,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\"}}")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string contents)
     {
         var path = _folder.File(FilePreferenceStore.DefaultFileName);
@@ -146,5 +151,67 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.SetInt("CurLevel", 1);
         Assert.Equal(1, new FilePreferenceStore(_folder.Path).GetInt("CurLevel"));
+    }
+
+    [Theory]
+    [InlineData("{\"Strings\": {\"LastLoginTime\": null, \"Name\": \"a\"}, \"Ints\": {\"CurLevel\": 3}}", "Name=a CurLevel=3")]
+    [InlineData("\uFEFF{\"Ints\": {\"CurLevel\": 3}, \"Strings\": {\"Name\": \"a\"}}", "Name=a CurLevel=3")]
+    [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\", \"Rate\": 1, \"Big\": 1e400, \"Long\": 99999999999, \"Half\": 1.5, \"Deep\": {\"a\": [1]}}}", "Rate=1")]
+    [InlineData("{\"Ints\": [1, 2], \"Strings\": {\"Name\": \"a\", \"Number\": 5, \"Name\": \"b\"}, \"Other\": true}", "Name=b")]
+    public void Entries_that_hold_no_usable_value_are_dropped_one_by_one(string contents, string kept)
+    {
+        File.WriteAllText(_folder.File(FilePreferenceStore.DefaultFileName), contents);
+        var logger = new RecordingLogger();
+
+        var store = new FilePreferenceStore(_folder.Path, logger: logger);
+
+        string[] keys = ["Name", "LastLoginTime", "CurLevel", "Rate", "Big", "Long", "Half", "Deep", "Number"];
+        var found = keys.Where(store.HasKey).Select(key => $"{key}={store.GetString(key, store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture))}");
+        Assert.Equal(kept, string.Join(' ', found));
+        Assert.False(File.Exists(_folder.File(FilePreferenceStore.DefaultFileName + FilePreferenceStore.CorruptSuffix)));
+    }
+
+    [Fact]
+    public void An_unreadable_file_that_cannot_be_kept_aside_is_never_replaced()
+    {
+        var path = _folder.File(FilePreferenceStore.DefaultFileName);
+        File.WriteAllText(path, "{\"Ints\": {\"CurLevel\": 4");
+        Directory.CreateDirectory(path + FilePreferenceStore.CorruptSuffix);
+        var store = new FilePreferenceStore(_folder.Path);
+        var told = new List<WriteFailure>();
+        store.WriteFailed += told.Add;
+
+        store.SetInt("CurLevel", 1);
+        store.SetString("LastLoginTime", "now");
+
+        Assert.Equal("{\"Ints\": {\"CurLevel\": 4", File.ReadAllText(path));
+        Assert.Equal(2, told.Count);
+        Assert.Equal(1, store.GetInt("CurLevel"));
+
+        // Once the way aside is clear, the next save keeps the old file and writes everything held.
+        Directory.Delete(path + FilePreferenceStore.CorruptSuffix);
+        store.SetInt("Rate", 0);
+
+        Assert.Equal("{\"Ints\": {\"CurLevel\": 4", File.ReadAllText(path + FilePreferenceStore.CorruptSuffix));
+        var reopened = new FilePreferenceStore(_folder.Path);
+        Assert.Equal((1, "now"), (reopened.GetInt("CurLevel"), reopened.GetString("LastLoginTime")));
+        Assert.Null(store.PendingFailure);
+    }
+
+    [Fact]
+    public void A_store_whose_file_is_a_folder_or_under_a_file_plays_on_in_memory_and_says_why()
+    {
+        Directory.CreateDirectory(_folder.File(FilePreferenceStore.DefaultFileName));
+        File.WriteAllText(_folder.File("file"), "x");
+        foreach (var store in new[] { new FilePreferenceStore(_folder.Path), new FilePreferenceStore(_folder.File("file")) })
+        {
+            var device = new DeviceInfo(store);
+
+            store.SetInt("CurLevel", 2);
+
+            Assert.Equal(2, store.GetInt("CurLevel"));
+            Assert.Equal(device.UniqueIdentifier, store.GetString(DeviceInfo.UniqueIdentifierKey));
+            Assert.Equal(store.FilePath, store.PendingFailure?.Path);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Pelvaro.Engine.Diagnostics;
 using Pelvaro.Engine.Platform;
 using Pelvaro.Engine.Threading;
 
@@ -9,6 +11,7 @@ public sealed class HttpWebRequestsTests : IDisposable
 
     private readonly LoopbackHttpServer _server = new();
     private readonly MainThreadQueue _mainThread = new();
+    private readonly FailurePolicy _failures = new(NullLogger.Instance);
     private readonly HttpWebRequests _web;
     private readonly List<WebResponse> _answers = [];
 
@@ -29,8 +32,8 @@ public sealed class HttpWebRequestsTests : IDisposable
         await _web.GetAsync(_server.BaseAddress + "ok", Generous, _answers.Add);
 
         Assert.Empty(_answers);
-        _mainThread.Drain();
-        _mainThread.Drain();
+        _mainThread.Drain(_failures);
+        _mainThread.Drain(_failures);
 
         var answer = Assert.Single(_answers);
         Assert.True(answer.Succeeded);
@@ -61,6 +64,21 @@ public sealed class HttpWebRequestsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ok", 4, false)]
+    [InlineData("ok", 5, true)]
+    [InlineData("chunked", 4, false)]
+    [InlineData("chunked", 5, true)]
+    public async Task A_body_past_the_size_limit_is_a_failure_whether_announced_or_not(string path, long maxBytes, bool succeeds)
+    {
+        await _web.GetAsync(_server.BaseAddress + path, Generous, maxBytes, _answers.Add);
+        _mainThread.Drain(_failures);
+
+        var answer = Assert.Single(_answers);
+        Assert.Equal(succeeds, answer.Succeeded);
+        Assert.Equal(succeeds ? "hello" : string.Empty, answer.Text);
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("not a url")]
     [InlineData("")]
@@ -75,7 +93,8 @@ public sealed class HttpWebRequestsTests : IDisposable
     [Fact]
     public async Task A_refused_connection_is_a_failure()
     {
-        var answer = await FetchAsync($"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/ok", Generous);
+        using var closed = LoopbackHttpServer.ClosedPort();
+        var answer = await FetchAsync($"http://127.0.0.1:{((System.Net.IPEndPoint)closed.LocalEndPoint!).Port}/ok", Generous);
 
         Assert.False(answer.Succeeded);
         Assert.False(string.IsNullOrEmpty(answer.Error));
@@ -94,7 +113,7 @@ public sealed class HttpWebRequestsTests : IDisposable
     private async Task<WebResponse> FetchAsync(string url, TimeSpan timeout)
     {
         await _web.GetAsync(url, timeout, _answers.Add);
-        _mainThread.Drain();
+        _mainThread.Drain(_failures);
         return Assert.Single(_answers);
     }
 }

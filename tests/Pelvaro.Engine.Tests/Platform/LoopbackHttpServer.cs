@@ -5,8 +5,9 @@ using System.Text;
 namespace Pelvaro.Engine.Tests.Platform;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1: "/ok" answers "hello", "/hang" never answers, anything
-/// else is 404.
+/// A real HTTP server on 127.0.0.1: "/ok" answers "hello", "/chunked" the same without announcing
+/// its length, "/hang" never answers, anything else is 404. It listens on a free port; another
+/// process that takes that port between the probe and the start only makes it try the next one.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
@@ -15,23 +16,40 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public LoopbackHttpServer()
     {
-        var port = FreePort();
-        _listener = new HttpListener();
-        BaseAddress = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(BaseAddress);
-        _listener.Start();
+        const int Attempts = 20;
+        for (var attempt = 1; ; attempt++)
+        {
+            _listener = new HttpListener();
+            BaseAddress = $"http://127.0.0.1:{FreePort()}/";
+            _listener.Prefixes.Add(BaseAddress);
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < Attempts)
+            {
+                _listener.Close();
+            }
+        }
+
         _ = ServeAsync();
     }
 
     public string BaseAddress { get; }
 
-    public static int FreePort()
+    /// <summary>A loopback port held bound but not listening, so connecting to it is refused for as long as the socket lives.</summary>
+    public static Socket ClosedPort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = ClosedPort();
+        return ((IPEndPoint)probe.LocalEndPoint!).Port;
     }
 
     public void Dispose()
@@ -73,6 +91,11 @@ internal sealed class LoopbackHttpServer : IDisposable
                 var body = Encoding.UTF8.GetBytes("hello");
                 context.Response.ContentLength64 = body.Length;
                 context.Response.OutputStream.Write(body);
+                context.Response.Close();
+                break;
+            case "/chunked":
+                context.Response.SendChunked = true;
+                context.Response.OutputStream.Write("hello"u8);
                 context.Response.Close();
                 break;
             case "/hang":

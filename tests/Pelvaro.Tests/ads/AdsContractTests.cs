@@ -4,7 +4,7 @@ using Pelvaro.Tests.Framework;
 
 namespace Pelvaro.Tests.Ads;
 
-public sealed class AdsContractTests : HostedTest
+public sealed class AdsContractTests : HeadlessGameTest
 {
     [Fact]
     public void A_source_that_overrides_nothing_has_no_key_claims_banners_has_no_video_and_answers_nothing()

@@ -6,7 +6,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class GameDataTests : GameDataTest
+public sealed class GameDataTests : RelaunchTest
 {
     private static readonly DateTime NewYear = new(2021, 1, 1, 10, 0, 0);
 
@@ -161,7 +161,7 @@ public sealed class GameDataTests : GameDataTest
             LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         });
 
-        Assert.Equal([1, 2, 1], data.mAllDataInfos.data.Select(level => level.Level));
+        Assert.Equal([1, 2], data.mAllDataInfos.data.Select(level => level.Level));
     }
 
     [Fact]

@@ -1,9 +1,10 @@
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class MonoSingletonTests : GlobalStateTest
+public sealed class MonoSingletonTests : FreshStaticsTest
 {
     private static readonly List<string> Journal = [];
 
@@ -12,7 +13,7 @@ public sealed class MonoSingletonTests : GlobalStateTest
     [Fact]
     public void The_first_use_adds_the_service_to_the_shared_object_kept_across_scenes()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
 
         var service = MonoSingleton<FirstComponent>.GetInstance();
 
@@ -28,7 +29,7 @@ public sealed class MonoSingletonTests : GlobalStateTest
     [Fact]
     public void A_refused_initialise_removes_the_component_again()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
 
         Assert.Null(MonoSingleton<RefusingComponent>.GetInstance());
         game.Host.StepFrames();
@@ -40,7 +41,7 @@ public sealed class MonoSingletonTests : GlobalStateTest
     [Fact]
     public void After_destroying_the_next_use_adds_a_second_component_and_the_first_goes()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         var first = MonoSingleton<FirstComponent>.GetInstance()!;
 
         MonoSingleton<FirstComponent>.DestroyInstance();
@@ -56,7 +57,7 @@ public sealed class MonoSingletonTests : GlobalStateTest
     [Fact]
     public void Clear_tears_down_newest_first_plain_before_components_then_removes_the_shared_object()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         Singleton<FirstPlain>.GetInstance();
         MonoSingleton<FirstComponent>.GetInstance();
         Singleton<SecondPlain>.GetInstance();

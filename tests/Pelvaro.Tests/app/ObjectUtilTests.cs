@@ -1,14 +1,15 @@
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class ObjectUtilTests : GlobalStateTest
+public sealed class ObjectUtilTests : FreshStaticsTest
 {
     [Fact]
     public void An_object_counts_as_absent_once_its_destruction_has_run()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         var target = new SceneObject("Target");
         var marker = target.AddComponent<Marker>();
 
@@ -27,7 +28,7 @@ public sealed class ObjectUtilTests : GlobalStateTest
     [Fact]
     public void The_component_adder_reuses_an_existing_component_only_when_asked()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         var target = new SceneObject("Target");
 
         var first = target.ExtAddComponent<Marker>(addIfNotExist: true);

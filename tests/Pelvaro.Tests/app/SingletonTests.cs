@@ -2,7 +2,7 @@ using Pelvaro.App;
 
 namespace Pelvaro.Tests.App;
 
-public sealed class SingletonTests : GlobalStateTest
+public sealed class SingletonTests : FreshStaticsTest
 {
     private static readonly List<string> Journal = [];
 

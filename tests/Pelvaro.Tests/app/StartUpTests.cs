@@ -7,7 +7,7 @@ using Pelvaro.Tests.Framework;
 namespace Pelvaro.Tests.App;
 
 /// <summary>The app's start on the shipped assets: the loading scene, the bundle, then the game's scene.</summary>
-public sealed class StartUpTests : HostedTest
+public sealed class StartUpTests : HeadlessGameTest
 {
     public StartUpTests()
     {

@@ -3,7 +3,7 @@ using Pelvaro.Gameplay;
 
 namespace Pelvaro.Tests.Gameplay;
 
-public sealed class HintTests : PictureRoundTest
+public sealed class HintTests : PictureSceneTest
 {
     public HintTests() => Build(3);
 

@@ -4,7 +4,7 @@ using Pelvaro.Gameplay;
 
 namespace Pelvaro.Tests.Gameplay;
 
-public sealed class LevelBuildTests : PictureRoundTest
+public sealed class LevelBuildTests : PictureSceneTest
 {
     [Fact]
     public void A_build_lays_every_difference_on_both_pictures_in_catalogue_order()

@@ -4,28 +4,28 @@ using Pelvaro.Engine.Hosting;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Testing;
+using static Pelvaro.Testing.PictureRound;
 
 namespace Pelvaro.Tests.Gameplay;
 
 /// <summary>The desktop's "--level N" scene, played with a finger from start to end.</summary>
-public sealed class SingleLevelPlayTests : GlobalStateTest
+public sealed class SingleLevelPlayTests : FreshStaticsTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelvaro-level-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host;
+    private readonly GameHost _game;
 
     public SingleLevelPlayTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = new HeadlessHost(_folder, 540, 960);
-        _host.Runtime.Resources.ComponentTypes.RegisterAssembly(typeof(MapMgr).Assembly);
-        UiBundle.Load(_host.Runtime);
-        SingleLevelPlay.Register(_host.Runtime, 3);
-        _host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
-        _host.RunUntil(() => _host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
-        _host.StepFrames();
+        _game = new GameHostBuilder().Screen(540, 960).WithLevelPictures().Build();
+        SingleLevelPlay.Register(Host.Runtime, 3);
+        Host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
+        Host.RunUntil(() => Host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+        Host.StepFrames();
     }
 
-    private MapMgr Map => MonoSingleton<MapMgr>.GetInstance()!;
+    private HeadlessHost Host => _game.Host;
+
+    private static MapMgr Map => PictureRound.Map;
 
     [Fact]
     public void Every_difference_of_level_three_can_be_found_by_resting_a_finger_on_it()
@@ -43,7 +43,19 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
 
         Assert.Empty(Map.tempDifference);
         Assert.Equal(level.UpDataInfos.DifObjInfos.Length, Singleton<GameData>.GetInstance()!.score);
-        Assert.Equal(level.UpDataInfos.DifObjInfos.Length, ((Engine.Audio.RecordingAudioOutput)_host.Runtime.Audio).OneShots.Count(s => s.Name == "SE002"));
+        Assert.Equal(level.UpDataInfos.DifObjInfos.Length, ((Engine.Audio.RecordingAudioOutput)Host.Runtime.Audio).OneShots.Count(s => s.Name == "SE002"));
+    }
+
+    [Fact]
+    public void Pausing_and_quitting_a_level_store_the_leave_time_like_every_other_run()
+    {
+        var preferences = Host.Runtime.Platform.Preferences;
+        Host.Runtime.NotifyApplicationPause(true);
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
+
+        Host.Clock.Advance(TimeSpan.FromHours(2));
+        Host.Runtime.NotifyApplicationQuit();
+        Assert.Equal(GameDateText.ToText(Host.Clock.LocalNow), preferences.GetString(GameData.LastLeaveTime));
     }
 
     [Fact]
@@ -51,8 +63,8 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
     {
         var upper = Map.UpBG!.Transform;
         var centre = upper.WorldRect.Center;
-        _host.Pinch(centre, 150, 100, frames: 4);
-        _host.StepSeconds(0.1f);
+        Host.Pinch(centre, 150, 100, frames: 4);
+        Host.StepSeconds(0.1f);
         Assert.Equal(2f, upper.LocalScale.X, 3);
 
         // Drag the pictures so that the difference nearest the top right comes into view.
@@ -60,10 +72,10 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
         var target = Tappable(down: true, info.SpriteName);
         var item = ItemOf(target);
         var from = Map.DownBgMask!.Transform.WorldRect.Center;
-        _host.PressAt(from);
-        _host.MoveTo(from - (new Vector2(item.LocalPosition.X, item.LocalPosition.Y) * 1.2f), frames: 20);
-        _host.Lift();
-        _host.StepSeconds(0.1f);
+        Host.PressAt(from);
+        Host.MoveTo(from - (new Vector2(item.LocalPosition.X, item.LocalPosition.Y) * 1.2f), frames: 20);
+        Host.Lift();
+        Host.StepSeconds(0.1f);
         Assert.NotEqual(Vector3.Zero, upper.LocalPosition);
         Assert.True(Map.DownBgMask.Transform.WorldRect.Contains(Centre(target)), "the difference is in view");
 
@@ -75,24 +87,13 @@ public sealed class SingleLevelPlayTests : GlobalStateTest
 
     private void FindAt(Vector2 point)
     {
-        _host.PressAt(point);
-        _host.Rest(3);
-        _host.Lift();
-        _host.StepFrames();
+        Host.Tap(point, restFrames: 3);
+        Host.StepFrames();
     }
-
-    private SceneObject Tappable(bool down, string sprite) =>
-        (down ? Map.DownDif : Map.UpDif)!.GetComponentsInChildren<InputPosition>().Select(h => h.SceneObject).First(o => o.Name == sprite);
-
-    private static RectTransform ItemOf(SceneObject tappable) =>
-        tappable.Transform.Parent!.SceneObject.Name == "item" ? tappable.Transform.Parent : tappable.Transform;
-
-    private static Vector2 Centre(SceneObject target) => target.Transform.WorldRect.Center;
 
     public override void Dispose()
     {
+        _game.Dispose();
         base.Dispose();
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 }

@@ -4,7 +4,7 @@ using Pelvaro.Gameplay;
 
 namespace Pelvaro.Tests.Gameplay;
 
-public sealed class TapJudgingTests : PictureRoundTest
+public sealed class TapJudgingTests : PictureSceneTest
 {
     private readonly List<int> _scores = [];
     private readonly List<bool> _errors = [];

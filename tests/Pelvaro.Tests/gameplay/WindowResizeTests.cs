@@ -4,7 +4,7 @@ using Pelvaro.Gameplay;
 
 namespace Pelvaro.Tests.Gameplay;
 
-public sealed class WindowResizeTests : PictureRoundTest
+public sealed class WindowResizeTests : PictureSceneTest
 {
     public WindowResizeTests() => Build(3);
 

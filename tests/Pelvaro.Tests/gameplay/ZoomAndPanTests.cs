@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pelvaro.Tests.Gameplay;
 
-public sealed class ZoomAndPanTests : PictureRoundTest
+public sealed class ZoomAndPanTests : PictureSceneTest
 {
     public ZoomAndPanTests() => Build(3);
 

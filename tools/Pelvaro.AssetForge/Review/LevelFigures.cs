@@ -45,7 +45,7 @@ public sealed record LevelFigures(
             objects.Count(p => p.Size < SmallHeight),
             objects.Count(p => SceneObjects.IsLoneSpeck(p, objects)),
             EmptyBlocks.Share(picture, BlockSize),
-            SceneObjects.Hero(scene)?.Size ?? 0,
+            SceneObjects.Hero(scene) is { } hero ? SceneObjects.LongestSide(hero) : 0,
             scene.Differences.Count(d => d.Up.Kind.Zone == PropZone.Sky),
             scene.Differences.Count(d => d.Up.Kind.Name == "cloud" || d.Down.Kind.Name == "cloud"),
             scene.Differences.Select(d => SceneObjects.LongestSide(d)).ToList(),

@@ -9,9 +9,9 @@ public static class SceneObjects
     /// <summary>Below this a thing only reads as part of a group of its kind (shells, buoys, pigeons).</summary>
     public const float LoneMinimum = 36;
 
-    public const float HeroMinimum = 300;
+    public const float HeroMinimum = HeroPlacer.Smallest;
 
-    public const float HeroMaximum = 450;
+    public const float HeroMaximum = HeroPlacer.Largest;
 
     public static List<Prop> Of(LevelScene scene) =>
         scene.Props.Concat(scene.Differences.Select(d => d.Up)).Where(p => !p.Hidden).ToList();
@@ -27,19 +27,22 @@ public static class SceneObjects
     }
 
     /// <summary>
-    /// The level's hero: its tallest object when that one is hero-sized (300–450 px) and stands
-    /// about a third in from one side, where the eye lands first; null when the level has none.
+    /// The level's hero: its biggest object when that one is hero-sized (300–450 px on its longest
+    /// side) and stands about a third in from one side, where the eye lands first; null when the
+    /// level has none.
     /// </summary>
     public static Prop? Hero(LevelScene scene)
     {
-        var tallest = scene.Props.Where(p => !p.Hidden).MaxBy(p => p.Size);
-        if (tallest == null || tallest.Size < HeroMinimum || tallest.Size > HeroMaximum)
+        var biggest = scene.Props.Where(p => !p.Hidden).MaxBy(LongestSide);
+        if (biggest == null || LongestSide(biggest) < HeroMinimum || LongestSide(biggest) > HeroMaximum)
         {
             return null;
         }
-        var fromSide = Math.Min(tallest.X, Theme.PictureWidth - tallest.X) / Theme.PictureWidth;
-        return fromSide is >= 0.18f and <= 0.45f ? tallest : null;
+        var fromSide = Math.Min(biggest.X, Theme.PictureWidth - biggest.X) / Theme.PictureWidth;
+        return fromSide is >= 0.18f and <= 0.45f ? biggest : null;
     }
+
+    public static float LongestSide(Prop p) => Math.Max(p.Footprint.Width, p.Size);
 
     /// <summary>The longest side of what a difference covers in either picture.</summary>
     public static float LongestSide(Difference d)

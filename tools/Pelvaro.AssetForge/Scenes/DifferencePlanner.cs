@@ -7,50 +7,49 @@ namespace Pelvaro.AssetForge.Scenes;
 /// Chooses a level's differences: where they stand, which objects they change and how. Early
 /// levels get large, plain changes; later ones smaller swaps and details.
 /// </summary>
-public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, float difficulty)
+public sealed class DifferencePlanner(Theme theme, SceneStyle style, SceneSpace space, int level)
 {
-    /// <summary>Smaller objects would be unfair to find, whatever the level.</summary>
-    public const float MinimumSize = 26f;
+    private readonly float difficulty = DifferenceRules.Difficulty(level);
 
-    public static int CountFor(int chapter) => chapter switch { 1 or 2 => 5, 3 or 4 => 6, _ => 7 };
+    private readonly DifferenceChoices choices = new(theme, level, DifferenceRules.Difficulty(level));
 
-    public List<Difference> Plan(int count, IReadOnlyList<Prop> landmarks, ForgeRandom rng, Func<Prop, Prop, bool> visible)
+    public List<Difference> Plan(IReadOnlyList<Prop> landmarks, ForgeRandom rng)
     {
+        var count = DifferenceRules.CountFor(style.Chapter);
+        var swapsWanted = DifferenceRules.SwapsWanted(style.Chapter, style.LevelInChapter);
         var result = new List<Difference>();
         var taken = new List<SKRect>();
-        var candidates = theme.Kinds.Where(k => k.CanBeDifference).ToList();
+        var candidates = theme.Kinds.Where(k => k.CanBeDifference && (k.Name != "cloud" || DifferenceRules.CloudsAllowed(style.Chapter))).ToList();
+        var swappable = candidates.Where(k => k.SwapGroup != null).ToList();
         var large = candidates.Where(k => k.MaxSize >= 60).ToList();
         var kindUse = new Dictionary<DifferenceKind, int>();
         for (var attempt = 0; attempt < 4000 && result.Count < count; attempt++)
         {
-            // Early levels lean on large objects; later ones on anything, small details included.
-            var pool = level == 1 || rng.Chance(0.75 * (1 - difficulty)) ? large : candidates;
+            var swaps = kindUse.GetValueOrDefault(DifferenceKind.Swap);
+            // Swaps come first while they are wanted; if none fits after a long try, the level does without.
+            var wantSwap = swaps < swapsWanted && attempt < 2500 && swappable.Count > 0;
+            var pool = wantSwap ? swappable : level == 1 || rng.Chance(0.75 * (1 - difficulty)) ? large : candidates;
             var kind = pool[rng.Int(0, pool.Count)];
-            // At most two changes up in the sky: the scene below is where the looking happens.
             if (result.Count(d => d.Up.Kind == kind || d.Down.Kind == kind) >= (level == 1 ? 1 : 2)
-                || (kind.Zone == PropZone.Sky && result.Count(d => d.Up.Kind.Zone == PropZone.Sky) >= 2))
+                || (kind.Zone == PropZone.Sky && InSky(result) >= DifferenceRules.SkyDifferences))
             {
                 continue;
             }
-            var anchor = space.RandomAnchor(kind, SceneSpace.DifferenceArea, rng);
-            var sizeFactor = level == 1 ? 1.3f : 1.15f - 0.4f * difficulty;
-            var original = space.Place(kind, anchor.X, anchor.Y, sizeFactor * rng.Range(0.9f, 1.1f), rng);
-            if (original.Size < MinimumSize)
-            {
-                original = original with { Size = MinimumSize * rng.Range(1f, 1.2f) };
-            }
-            var change = PickChange(kind, kindUse, rng);
+            var change = wantSwap ? DifferenceKind.Swap : choices.Pick(kind, kindUse, swapsLeft: swaps < swapsWanted, rng);
             // Two kites that both change size is one idea found twice.
             if (result.Any(d => d.Kind == change && (d.Up.Kind == kind || d.Down.Kind == kind)))
             {
                 continue;
             }
-            var changed = Apply(original, change, rng);
+            var anchor = space.RandomAnchor(kind, SceneSpace.DifferenceArea, rng);
+            var natural = space.Place(kind, anchor.X, anchor.Y, rng.Range(0.9f, 1.1f), rng);
+            var (original, changed) = Sized(natural, choices.Apply(natural, change, rng), strict: !wantSwap, rng);
+            if (original == null || changed == null)
+            {
+                continue;
+            }
             var box = SKRect.Union(original.Footprint, changed.Footprint);
-            // The tutorial level teaches: nothing there needs a second look. After it the smallest
-            // allowed change shrinks with the difficulty, so a chapter's first level is not its hardest.
-            var tooSmall = Math.Max(box.Width, box.Height) < (level == 1 ? 120 : MinimumSize + 50 * (1 - difficulty));
-            if (tooSmall || !Fits(box, taken, landmarks, original) || !visible(original, changed))
+            if (!Fits(box, taken, landmarks, original) || !Fair(original, changed))
             {
                 continue;
             }
@@ -67,10 +66,56 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
         return result;
     }
 
+    /// <summary>
+    /// Scales a pair so its longest side meets the level's target size, so sizes fall steadily with
+    /// the level; a pair that would have to grow or shrink far from its depth's size is refused.
+    /// </summary>
+    private (Prop? Original, Prop? Changed) Sized(Prop original, Prop changed, bool strict, ForgeRandom rng)
+    {
+        const float Shrink = 0.65f, Grow = 1.6f;
+        var box = SKRect.Union(original.Footprint, changed.Footprint);
+        var target = DifferenceRules.TargetSize(level) * rng.Range(0.88f, 1.12f);
+        var scale = target / Math.Max(box.Width, box.Height);
+        // A swap only comes from the few kinds that have mates: it gets as near the target as its kind allows.
+        scale = strict ? scale : Math.Clamp(scale, Shrink, Grow);
+        scale = Math.Max(scale, SceneSpace.LoneMinimum / Math.Min(original.Size, changed.Size));
+        if (scale is < Shrink or > Grow)
+        {
+            return (null, null);
+        }
+        return (original with { Size = original.Size * scale }, changed with { Size = changed.Size * scale });
+    }
+
+    /// <summary>
+    /// Whether a change is fair to find and fits the sprite bounds: enough pixels change in
+    /// lightness (more on easy levels, where a glance should find them), the change holds a solid
+    /// patch, a mirrored object changes a good share of itself, and the sprite is neither a hairline
+    /// nor a scene part.
+    /// </summary>
+    private bool Fair(Prop a, Prop b)
+    {
+        if (PlacementRules.StandsInKeepout(theme, style, a) || PlacementRules.StandsInKeepout(theme, style, b))
+        {
+            return false;
+        }
+        var m = ChangeMeasure.Of(theme, style, a, b);
+        var changedAtLeast = (int)(MinimumChangedPixels * (1 + 2 * (1 - difficulty)));
+        var shortest = DifferenceRules.ShortestSprite(style.Chapter);
+        return m.ChangedPixels >= changedAtLeast && m.HasPatch
+            && (a.Flip == b.Flip || m.ChangedPixels >= 0.3 * m.PaintedPixels)
+            && Math.Max(m.Sprite.Width, m.Sprite.Height) <= DifferenceRules.LongestSprite
+            && Math.Min(m.Sprite.Width, m.Sprite.Height) >= shortest;
+    }
+
+    private static int InSky(List<Difference> differences) => differences.Count(d => d.Up.Kind.Zone == PropZone.Sky);
+
+    /// <summary>Pixels that differ clearly between two versions of an object; too few make an unfair difference.</summary>
+    public const int MinimumChangedPixels = 150;
+
     private static bool Fits(SKRect box, List<SKRect> taken, IReadOnlyList<Prop> landmarks, Prop prop)
     {
         // The painted sprite reaches a little past the footprint (rim, shadow).
-        if (!SceneSpace.DifferenceArea.Contains(SKRect.Inflate(box, box.Width * 0.08f + 8, box.Height * 0.08f + 8)) || box.Width > 170 || box.Height > 170)
+        if (!SceneSpace.DifferenceArea.Contains(SKRect.Inflate(box, box.Width * 0.08f + 8, box.Height * 0.08f + 8)))
         {
             return false;
         }
@@ -84,73 +129,5 @@ public sealed class DifferencePlanner(Theme theme, SceneSpace space, int level, 
         }
         // Nothing big may stand in front of a difference: its sprite is drawn over the picture.
         return !landmarks.Any(l => (l.Y > prop.Y - 4 && l.Footprint.IntersectsWith(box)) || SceneSpace.OnFootOf(l, prop));
-    }
-
-    private DifferenceKind PickChange(PropKind kind, Dictionary<DifferenceKind, int> used, ForgeRandom rng)
-    {
-        var options = new List<(DifferenceKind Kind, double Weight)>
-        {
-            (DifferenceKind.Absent, 1.2 - 0.6 * difficulty),
-            (DifferenceKind.Size, 0.7),
-        };
-        // A snowman only comes in white: repainting it would look wrong, not different.
-        if (kind.Colors.Count > 1)
-        {
-            options.Add((DifferenceKind.Colour, 1.2 - 0.5 * difficulty));
-        }
-        if (level != 1)
-        {
-            if (kind.SwapGroup != null)
-            {
-                options.Add((DifferenceKind.Swap, 0.5 + 1.2 * difficulty));
-            }
-            if (kind.HasDetail)
-            {
-                options.Add((DifferenceKind.Detail, 0.5 + 1.4 * difficulty));
-            }
-            if (kind.Asymmetric)
-            {
-                options.Add((DifferenceKind.Mirror, 0.2 + 0.6 * difficulty));
-            }
-        }
-        options = options.Select(o => (o.Kind, o.Weight / (1 + 2.5 * used.GetValueOrDefault(o.Kind)))).ToList();
-        var roll = rng.NextDouble() * options.Sum(o => o.Weight);
-        foreach (var (k, w) in options)
-        {
-            roll -= w;
-            if (roll <= 0)
-            {
-                return k;
-            }
-        }
-        return options[^1].Kind;
-    }
-
-    private Prop Apply(Prop p, DifferenceKind change, ForgeRandom rng) => change switch
-    {
-        DifferenceKind.Colour => p with { Color = OtherColour(p, rng) },
-        DifferenceKind.Absent => p with { Hidden = true },
-        DifferenceKind.Size => p with { Size = p.Size * (rng.Chance(0.5) ? 1.38f : 1 / 1.38f) },
-        DifferenceKind.Detail => p with { Detail = !p.Detail },
-        DifferenceKind.Mirror => p with { Flip = !p.Flip },
-        _ => Swap(p, rng),
-    };
-
-    private static SKColor OtherColour(Prop p, ForgeRandom rng)
-    {
-        var others = p.Kind.Colors.Where(c => c != p.Color).ToList();
-        var wanted = others.Count > 0 ? rng.Pick(others) : Shade.Lighter(p.Color, 0.5f);
-        return Shade.Contrasting(p.Color, wanted);
-    }
-
-    private Prop Swap(Prop p, ForgeRandom rng)
-    {
-        var mates = theme.Kinds.Where(k => k.SwapGroup == p.Kind.SwapGroup && k != p.Kind).ToList();
-        if (mates.Count == 0)
-        {
-            return p with { Variant = (p.Variant + 1 + rng.Int(0, 2)) % 3 };
-        }
-        var mate = rng.Pick(mates);
-        return p with { Kind = mate, Color = mate.Colors.Contains(p.Color) ? p.Color : rng.Pick(mate.Colors) };
     }
 }

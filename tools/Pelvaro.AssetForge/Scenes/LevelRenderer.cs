@@ -47,72 +47,34 @@ public static class LevelRenderer
     /// <summary>Both sprites of a difference, cropped to one shared rectangle given in picture pixels.</summary>
     public static DifferenceSprites RenderDifference(LevelScene scene, Difference difference)
     {
-        var box = SKRect.Union(difference.Up.Footprint, difference.Down.Footprint);
-        box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
-        var area = SKRectI.Round(box);
-        area.Intersect(new SKRectI(0, 0, Width, Height));
+        var area = LayerArea(difference.Up, difference.Down);
         using var up = RenderLayer(scene.Theme, scene.Style, difference.Up, area);
         using var down = RenderLayer(scene.Theme, scene.Style, difference.Down, area);
-        var used = Union(PaintedBounds(up), PaintedBounds(down));
-        used.Inflate(1, 1);
-        used.Intersect(new SKRectI(0, 0, area.Width, area.Height));
+        var used = SpriteBounds(up, down);
         var rect = new SKRectI(area.Left + used.Left, area.Top + used.Top, area.Left + used.Right, area.Top + used.Bottom);
         return new DifferenceSprites(difference, rect, Crop(up, used), Crop(down, used));
     }
 
-    /// <summary>Pixels that differ clearly between two versions of an object; too few make an unfair difference.</summary>
-    public const int MinimumChangedPixels = 150;
-
-    /// <summary>
-    /// Whether the change between two versions of an object is fair to find: enough pixels change
-    /// in lightness, and a mirrored object changes a good share of itself (a sled whose runner
-    /// curl swaps ends is not a difference a player can see).
-    /// </summary>
-    public static bool ClearlyChanged(Theme theme, SceneStyle style, Prop a, Prop b, int minimum = MinimumChangedPixels)
+    /// <summary>The picture area two versions of an object are drawn into, with room for rims and shadows.</summary>
+    internal static SKRectI LayerArea(Prop a, Prop b)
     {
         var box = SKRect.Union(a.Footprint, b.Footprint);
         box.Inflate(box.Width * 0.5f + 20, box.Height * 0.5f + 20);
         var area = SKRectI.Round(box);
-        using var first = RenderLayer(theme, style, a, area);
-        using var second = RenderLayer(theme, style, b, area);
-        var changed = ChangedPixels(first, second);
-        return changed >= Math.Max(minimum, MinimumChangedPixels) && (a.Flip == b.Flip || changed >= 0.3 * PaintedPixels(first));
+        area.Intersect(new SKRectI(0, 0, Width, Height));
+        return area;
     }
 
-    private static int PaintedPixels(SKBitmap bitmap) => bitmap.Pixels.Count(p => p.Alpha > 40);
-
-    /// <summary>
-    /// Pixels whose lightness changes clearly, laid over both a dark and a light ground (the
-    /// fewer of the two counts): a change carried by hue alone, or one that vanishes against a
-    /// pale or dark scene, does not count.
-    /// </summary>
-    public static int ChangedPixels(SKBitmap first, SKBitmap second)
+    /// <summary>The rectangle both sprites of a pair share: everything either one paints, in layer pixels.</summary>
+    internal static SKRectI SpriteBounds(SKBitmap first, SKBitmap second)
     {
-        var a = first.Pixels;
-        var b = second.Pixels;
-        var overDark = 0;
-        var overLight = 0;
-        for (var i = 0; i < a.Length; i++)
-        {
-            if (Math.Abs(Lightness(a[i], 0.2) - Lightness(b[i], 0.2)) > 0.1)
-            {
-                overDark++;
-            }
-            if (Math.Abs(Lightness(a[i], 0.85) - Lightness(b[i], 0.85)) > 0.1)
-            {
-                overLight++;
-            }
-        }
-        return Math.Min(overDark, overLight);
+        var used = Union(PaintedBounds(first), PaintedBounds(second));
+        used.Inflate(1, 1);
+        used.Intersect(new SKRectI(0, 0, first.Width, first.Height));
+        return used;
     }
 
-    private static double Lightness(SKColor c, double ground)
-    {
-        var alpha = c.Alpha / 255.0;
-        return alpha * Core.Shade.Luma(c) + (1 - alpha) * ground;
-    }
-
-    private static SKBitmap RenderLayer(Theme theme, SceneStyle style, Prop prop, SKRectI area)
+    internal static SKBitmap RenderLayer(Theme theme, SceneStyle style, Prop prop, SKRectI area)
     {
         var bitmap = Png.NewBitmap(area.Width, area.Height);
         using var canvas = new SKCanvas(bitmap);

@@ -36,8 +36,11 @@ public static class PlacementRules
         return false;
     }
 
-    /// <summary>Whether a filler object keeps clear of the differences, the landmarks and the objects already placed.</summary>
-    public static bool ClearOfOthers(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences)
+    /// <summary>
+    /// Whether a filler object keeps clear of the differences, the landmarks and the objects already
+    /// placed; one standing on feet is meant to overlap the hero's foot in front of it.
+    /// </summary>
+    public static bool ClearOfOthers(Prop prop, List<Prop> placed, List<Prop> landmarks, List<Difference> differences, bool standsOnFeet = false)
     {
         var box = prop.Footprint;
         foreach (var d in differences)
@@ -54,11 +57,11 @@ public static class PlacementRules
         }
         // Nothing stands on a landmark's foot or hides behind it: an umbrella planted on the
         // lighthouse's plinth, or a bucket swallowed by a barn, only looks like a slip.
-        if (landmarks.Any(l => SceneSpace.OnFootOf(l, prop)))
+        if (!standsOnFeet && landmarks.Any(l => SceneSpace.OnFootOf(l, prop)))
         {
             return false;
         }
         // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
-        return placed.Concat(landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
+        return placed.Concat(standsOnFeet ? [] : landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }
 }

@@ -17,13 +17,38 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
         return Math.Clamp((y - top) / (Theme.PictureHeight - top), 0f, 1f);
     }
 
+    /// <summary>Nothing smaller stands on its own: below this a thing only reads in a group of its kind.</summary>
+    public const float LoneMinimum = 36f;
+
+    /// <summary>Even in a group, a shell or a star smaller than this is lost at the size a player sees it.</summary>
+    public const float GroupMinimum = 24f;
+
+    /// <summary>No ordinary object grows past this at the front; the hero alone is bigger.</summary>
+    public const float FrontMaximum = 220f;
+
+    /// <summary>How much more than its kind's range the nearest object grows, so the front of a picture feels close.</summary>
+    private const float FrontGrowth = 0.7f;
+
+    /// <summary>Kinds this small (shells, pigeons, stars) only ever come in groups of three to five.</summary>
+    public static bool ComesInGroups(PropKind kind) => kind.CanBeDifference && kind.MaxSize < LoneMinimum;
+
     public Prop Place(PropKind kind, float x, float y, float sizeFactor, ForgeRandom rng)
     {
-        var size = theme.ScalesWithDepth(kind.Zone)
-            ? kind.MinSize + (kind.MaxSize - kind.MinSize) * Depth(kind.Zone, y)
-            : rng.Range(kind.MinSize, kind.MaxSize);
-        // Objects read better a little larger than their nominal range; landmarks keep theirs.
-        size *= sizeFactor * (kind.CanBeDifference ? 1.3f : 1f);
+        var scales = theme.ScalesWithDepth(kind.Zone);
+        var depth = scales ? Depth(kind.Zone, y) : rng.Range(0f, 1f);
+        var size = kind.MinSize + (kind.MaxSize - kind.MinSize) * depth;
+        if (kind.CanBeDifference)
+        {
+            // Objects read better larger than their nominal range, and the nearest ones much larger.
+            // Small things grow less: a mushroom as tall as a sheep reads as a toy.
+            var growth = ComesInGroups(kind) ? FrontGrowth / 3 : FrontGrowth;
+            size = Math.Min(size * sizeFactor * 1.3f * (1 + growth * depth), FrontMaximum);
+            size = Math.Max(size, ComesInGroups(kind) ? GroupMinimum : LoneMinimum * (1 + 0.3f * depth));
+        }
+        else
+        {
+            size *= sizeFactor;
+        }
         return new Prop(kind, x, y, size, rng.Pick(kind.Colors), rng.Int(0, 3),
             kind.HasDetail && rng.Chance(0.5), kind.Asymmetric && rng.Chance(0.5));
     }

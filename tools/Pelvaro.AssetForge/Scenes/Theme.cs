@@ -46,6 +46,9 @@ public abstract class Theme
     /// <summary>Whether this kind of object would look wrong standing where its anchor is (a car on a lawn).</summary>
     public virtual bool OutOfPlace(SceneStyle style, Prop prop) => false;
 
+    /// <summary>The landmarks that may be a level's hero, walked through the chapter.</summary>
+    public virtual IReadOnlyList<string> HeroKinds => Kinds.Where(k => !k.CanBeDifference).Select(k => k.Name).ToList();
+
     public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>

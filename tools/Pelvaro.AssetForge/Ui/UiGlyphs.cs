@@ -52,10 +52,7 @@ public static class UiGlyphs
                 c.DrawPath(path, fill);
                 break;
             case "restart":
-                path.AddArc(new SKRect(cx - u * 3.2f, cy - u * 3.2f, cx + u * 3.2f, cy + u * 3.2f), -60, 290);
-                stroke.StrokeWidth = u * 1.6f;
-                c.DrawPath(path, stroke);
-                Triangle(c, fill, cx + u * 2.4f, cy - u * 3.4f, u * 1.9f, -30);
+                Restart(c, fill, stroke, cx, cy, u);
                 break;
             case "settings":
                 Gear(c, fill, cx, cy, u);
@@ -103,8 +100,16 @@ public static class UiGlyphs
                 c.DrawPath(path, stroke);
                 break;
             case "hint":
-                c.DrawCircle(cx, cy - u * 1f, u * 2.8f, fill);
-                c.DrawRoundRect(new SKRect(cx - u * 1.4f, cy + u * 1.2f, cx + u * 1.4f, cy + u * 3.6f), u * 0.5f, u * 0.5f, fill);
+                Bulb(c, fill, cx, cy, u);
+                break;
+            case "camera":
+                Camera(c, fill, cx, cy, u);
+                break;
+            case "clock":
+                stroke.StrokeWidth = u * 1.1f;
+                c.DrawCircle(cx, cy, u * 3.8f, stroke);
+                c.DrawLine(cx, cy, cx, cy - u * 2.4f, stroke);
+                c.DrawLine(cx, cy, cx + u * 1.7f, cy + u * 0.9f, stroke);
                 break;
             default:
                 throw new ArgumentException($"unknown glyph {glyph}", nameof(glyph));
@@ -130,6 +135,68 @@ public static class UiGlyphs
         path.Close();
         using var round = new SKPaint { IsAntialias = true, Color = paint.Color, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = r * 0.25f, StrokeJoin = SKStrokeJoin.Round };
         c.DrawPath(path, round);
+    }
+
+    /// <summary>A circular arrow running clockwise, its head on the tangent where the arc ends, so it reads as "again".</summary>
+    private static void Restart(SKCanvas c, SKPaint fill, SKPaint stroke, float cx, float cy, float u)
+    {
+        const float Start = -20f, Sweep = 280f;
+        var r = u * 3.1f;
+        stroke.StrokeWidth = u * 1.5f;
+        stroke.StrokeCap = SKStrokeCap.Butt;
+        c.DrawArc(new SKRect(cx - r, cy - r, cx + r, cy + r), Start, Sweep, false, stroke);
+        var end = (Start + Sweep) * MathF.PI / 180;
+        var normal = new SKPoint(MathF.Cos(end), MathF.Sin(end));
+        var tangent = new SKPoint(-normal.Y, normal.X);
+        var at = new SKPoint(cx + normal.X * r, cy + normal.Y * r);
+        using var head = new SKPath();
+        head.MoveTo(at.X + tangent.X * u * 2f, at.Y + tangent.Y * u * 2f);
+        head.LineTo(at.X + normal.X * u * 1.9f - tangent.X * u * 0.4f, at.Y + normal.Y * u * 1.9f - tangent.Y * u * 0.4f);
+        head.LineTo(at.X - normal.X * u * 1.9f - tangent.X * u * 0.4f, at.Y - normal.Y * u * 1.9f - tangent.Y * u * 0.4f);
+        head.Close();
+        c.DrawPath(head, fill);
+    }
+
+    /// <summary>A light bulb: round glass with a filament cut out of it, a neck, two screw bands and three rays.</summary>
+    private static void Bulb(SKCanvas c, SKPaint fill, float cx, float cy, float u)
+    {
+        var glass = new SKPoint(cx, cy - u * 1.1f);
+        using (var body = new SKPath())
+        {
+            body.AddCircle(glass.X, glass.Y, u * 2.7f);
+            body.AddPoly([new(cx - u * 1.9f, glass.Y + u * 1.7f), new(cx + u * 1.9f, glass.Y + u * 1.7f), new(cx + u * 1.2f, cy + u * 2.3f), new(cx - u * 1.2f, cy + u * 2.3f)]);
+            c.DrawPath(body, fill);
+        }
+        using (var cut = Ink.Stroke(SKColors.Transparent, u * 0.55f))
+        {
+            cut.BlendMode = SKBlendMode.Clear;
+            using var filament = new SKPath();
+            filament.MoveTo(cx - u * 0.8f, cy + u * 1.6f);
+            filament.LineTo(cx - u * 0.8f, glass.Y + u * 0.2f);
+            filament.LineTo(cx, glass.Y + u * 0.9f);
+            filament.LineTo(cx + u * 0.8f, glass.Y + u * 0.2f);
+            filament.LineTo(cx + u * 0.8f, cy + u * 1.6f);
+            c.DrawPath(filament, cut);
+        }
+        c.DrawRoundRect(new SKRect(cx - u * 1.3f, cy + u * 2.6f, cx + u * 1.3f, cy + u * 3.3f), u * 0.3f, u * 0.3f, fill);
+        c.DrawRoundRect(new SKRect(cx - u * 0.9f, cy + u * 3.6f, cx + u * 0.9f, cy + u * 4.3f), u * 0.3f, u * 0.3f, fill);
+        using var ray = Ink.Stroke(fill.Color, u * 0.7f);
+        foreach (var degrees in new[] { -150f, -90f, -30f })
+        {
+            var a = degrees * MathF.PI / 180;
+            c.DrawLine(glass.X + MathF.Cos(a) * u * 3.5f, glass.Y + MathF.Sin(a) * u * 3.5f, glass.X + MathF.Cos(a) * u * 4.5f, glass.Y + MathF.Sin(a) * u * 4.5f, ray);
+        }
+    }
+
+    /// <summary>A camera with its lens cut out: the calendar's "watch a video to make up this day".</summary>
+    private static void Camera(SKCanvas c, SKPaint fill, float cx, float cy, float u)
+    {
+        c.DrawRoundRect(new SKRect(cx - u * 4f, cy - u * 2.2f, cx + u * 4f, cy + u * 3f), u * 0.9f, u * 0.9f, fill);
+        c.DrawRoundRect(new SKRect(cx - u * 1.8f, cy - u * 3.4f, cx + u * 1.8f, cy - u * 1.6f), u * 0.5f, u * 0.5f, fill);
+        using var cut = Ink.Fill(SKColors.Transparent);
+        cut.BlendMode = SKBlendMode.Clear;
+        c.DrawCircle(cx, cy + u * 0.4f, u * 1.8f, cut);
+        c.DrawCircle(cx, cy + u * 0.4f, u * 1f, fill);
     }
 
     private static void Gear(SKCanvas c, SKPaint fill, float cx, float cy, float u)

@@ -4,14 +4,13 @@ using SkiaSharp;
 namespace Pelvaro.AssetForge.Ui;
 
 /// <summary>
-/// The interface colours: warm coral for main actions, calm teal for the rest, cream panels, slate
-/// text. White labels reach 3:1 on every button colour and carry a dark rim on top of that.
+/// The interface colours: warm coral for accents, grey for what cannot be used yet, cream panels,
+/// slate text. Buttons take theirs from <see cref="ButtonColours"/>.
 /// </summary>
 public static class UiPalette
 {
     public static readonly SKColor Primary = Shade.Hex("#EC5F43");
-    public static readonly SKColor Secondary = Shade.Hex("#16918A");
-    public static readonly SKColor Disabled = Shade.Hex("#7D8794");
+    public static readonly SKColor Disabled = Shade.Hex("#5F6B7A");
     public static readonly SKColor Panel = Shade.Hex("#FFF6E6");
     public static readonly SKColor PanelEdge = Shade.Hex("#F3D9B1");
     public static readonly SKColor Slate = Shade.Hex("#2F3A4A");

@@ -3,7 +3,8 @@ namespace Pelvaro.Framework;
 /// <summary>
 /// The typed bus. Every event type has one listener signature at a time; adding, removing or
 /// broadcasting with another signature is an error. A listener list is an immutable multicast
-/// delegate, so a broadcast always runs on the snapshot taken when it starts.
+/// delegate, so a broadcast always runs on the snapshot taken when it starts. A listener that
+/// throws is logged and the others still hear the broadcast.
 /// </summary>
 public static class EventCenter
 {
@@ -33,21 +34,33 @@ public static class EventCenter
 
     public static void RemoveEvent<T, TX, TY, TZ, TW>(UIEvent.EventType eventType, CallBack<T, TX, TY, TZ, TW> callback) => Remove(eventType, callback);
 
-    public static void SendEvent(UIEvent.EventType eventType) => Listeners<CallBack>(eventType)?.Invoke();
+    public static void SendEvent(UIEvent.EventType eventType) =>
+        Broadcast<CallBack, int>(eventType, 0, static (listener, _) => listener());
 
-    public static void SendEvent<T>(UIEvent.EventType eventType, T arg) => Listeners<CallBack<T>>(eventType)?.Invoke(arg);
+    public static void SendEvent<T>(UIEvent.EventType eventType, T arg) =>
+        Broadcast<CallBack<T>, T>(eventType, arg, static (listener, a) => listener(a));
 
     public static void SendEvent<T, TX>(UIEvent.EventType eventType, T arg1, TX arg2) =>
-        Listeners<CallBack<T, TX>>(eventType)?.Invoke(arg1, arg2);
+        Broadcast<CallBack<T, TX>, (T, TX)>(eventType, (arg1, arg2), static (listener, a) => listener(a.Item1, a.Item2));
 
     public static void SendEvent<T, TX, TY>(UIEvent.EventType eventType, T arg1, TX arg2, TY arg3) =>
-        Listeners<CallBack<T, TX, TY>>(eventType)?.Invoke(arg1, arg2, arg3);
+        Broadcast<CallBack<T, TX, TY>, (T, TX, TY)>(eventType, (arg1, arg2, arg3), static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
 
     public static void SendEvent<T, TX, TY, TZ>(UIEvent.EventType eventType, T arg1, TX arg2, TY arg3, TZ arg4) =>
-        Listeners<CallBack<T, TX, TY, TZ>>(eventType)?.Invoke(arg1, arg2, arg3, arg4);
+        Broadcast<CallBack<T, TX, TY, TZ>, (T, TX, TY, TZ)>(eventType, (arg1, arg2, arg3, arg4), static (listener, a) => listener(a.Item1, a.Item2, a.Item3, a.Item4));
 
     public static void SendEvent<T, TX, TY, TZ, TW>(UIEvent.EventType eventType, T arg1, TX arg2, TY arg3, TZ arg4, TW arg5) =>
-        Listeners<CallBack<T, TX, TY, TZ, TW>>(eventType)?.Invoke(arg1, arg2, arg3, arg4, arg5);
+        Broadcast<CallBack<T, TX, TY, TZ, TW>, (T, TX, TY, TZ, TW)>(
+            eventType, (arg1, arg2, arg3, arg4, arg5), static (listener, a) => listener(a.Item1, a.Item2, a.Item3, a.Item4, a.Item5));
+
+    private static void Broadcast<TCallBack, TArgs>(UIEvent.EventType eventType, TArgs args, Action<TCallBack, TArgs> call)
+        where TCallBack : Delegate
+    {
+        if (Listeners<TCallBack>(eventType) is { } listeners)
+        {
+            ListenerCalls.Each(listeners, eventType.ToString(), args, call);
+        }
+    }
 
     private static void Add(UIEvent.EventType eventType, Delegate callback)
     {

@@ -2,7 +2,8 @@ namespace Pelvaro.Framework;
 
 /// <summary>
 /// Listeners by event name (exact, case-sensitive). It checks no types and raises no errors of
-/// its own; an entry, once made, stays until <see cref="Clear"/> even when emptied.
+/// its own; an entry, once made, stays until <see cref="Clear"/> even when emptied. A listener
+/// that throws is logged and the others still hear the event.
 /// </summary>
 public sealed class EventSender
 {
@@ -38,7 +39,7 @@ public sealed class EventSender
             return;
         }
 
-        snapshot(new MyEventArgs(eventName, args));
+        ListenerCalls.Each(snapshot, eventName, new MyEventArgs(eventName, args), static (handler, e) => handler(e));
     }
 
     public void Clear()

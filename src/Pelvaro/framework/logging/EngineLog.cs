@@ -1,15 +1,21 @@
 using Microsoft.Extensions.Logging;
-using Pelvaro.Engine;
 
 namespace Pelvaro.Framework;
 
 /// <summary>
-/// The always-on log: information, warnings and errors, written through the runtime's logger
-/// factory. Without a running runtime there is nowhere to write, and the line is dropped.
+/// The always-on log: information, warnings and errors. Its logger is bound when the game is put
+/// together with a runtime, so any thread may write; before that (or after the run) there is
+/// nowhere to write, and the line is dropped.
 /// </summary>
 public static class EngineLog
 {
     public const string Category = "Pelvaro";
+
+    private static volatile ILogger? _logger;
+
+    public static void Bind(ILoggerFactory logging) => _logger = logging.CreateLogger(Category);
+
+    internal static void Unbind() => _logger = null;
 
     public static void Info(object? message) => Write(LogLevel.Information, message, null);
 
@@ -22,13 +28,8 @@ public static class EngineLog
 
     private static void Write(LogLevel level, object? message, Exception? exception)
     {
-        if (!GameRuntime.HasCurrent)
-        {
-            return;
-        }
-
-        var logger = GameRuntime.Current.Platform.Logging.CreateLogger(Category);
-        if (!logger.IsEnabled(level))
+        var logger = _logger;
+        if (logger is null || !logger.IsEnabled(level))
         {
             return;
         }

@@ -1,3 +1,5 @@
+using Pelvaro.App;
+using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.Tweening;
 
@@ -30,6 +32,15 @@ public static class GameTool
         }
 
         return null;
+    }
+
+    /// <summary>One short vibration, when the player has vibration switched on.</summary>
+    public static void OpenVibrate()
+    {
+        if (Singleton<GameData>.GetInstance() is { VibrationSwitch: true })
+        {
+            GameRuntime.Current.Platform.Vibration.Vibrate();
+        }
     }
 
     /// <summary>

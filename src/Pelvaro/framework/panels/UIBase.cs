@@ -21,4 +21,9 @@ public abstract class UIBase : Component
 
     /// <summary>The panel above it was closed and it is the top again.</summary>
     public abstract void ResumeState();
+
+    /// <summary>The back key (Esc on the desktop) was pressed while this panel is the top; most panels ignore it.</summary>
+    public virtual void OnBack()
+    {
+    }
 }

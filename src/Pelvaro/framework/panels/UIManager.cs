@@ -47,6 +47,15 @@ public sealed class UIManager : MonoSingleton<UIManager>
         }
     }
 
+    // The one place the back key is routed: to the panel on top, which decides what it means.
+    protected override void Update()
+    {
+        if (Runtime.Input.BackPressed && UIPanels.TryPeek(out var top))
+        {
+            top.OnBack();
+        }
+    }
+
     public void OpenUI(string name)
     {
         if (UIPanels.Count > 0)

@@ -4,7 +4,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Audio;
 
-public sealed class AudioServiceTests : HostedTest
+public sealed class AudioServiceTests : HeadlessGameTest
 {
     private readonly RecordingAudioOutput output = new();
 

@@ -1,9 +1,11 @@
+using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
+using Pelvaro.Testing;
 using static Pelvaro.Framework.UIEvent;
 
 namespace Pelvaro.Tests.Framework.Events;
 
-public sealed class EventCenterTests : GlobalStateTest
+public sealed class EventCenterTests : FreshStaticsTest
 {
     private readonly List<string> _heard = [];
 
@@ -115,16 +117,26 @@ public sealed class EventCenterTests : GlobalStateTest
     }
 
     [Fact]
-    public void A_failing_listener_stops_the_broadcast_and_reaches_the_sender()
+    public void A_failing_listener_is_logged_under_its_object_and_the_broadcast_goes_on()
     {
+        using var game = new GameHostBuilder().Build();
+        var failing = new SceneObject("Panel").AddComponent<FailingListener>();
         EventCenter.AddEvent<int>(EventType.ScrollAni, OneInt);
-        EventCenter.AddEvent<int>(EventType.ScrollAni, _ => throw new InvalidOperationException("listener failed"));
+        EventCenter.AddEvent<int>(EventType.ScrollAni, failing.Hear);
+        EventCenter.AddEvent<int>(EventType.ScrollAni, _ => throw new InvalidOperationException("a lambda failed"));
         EventCenter.AddEvent<int>(EventType.ScrollAni, OneInt);
 
-        var error = Assert.Throws<InvalidOperationException>(() => EventCenter.SendEvent(EventType.ScrollAni, 9));
+        EventCenter.SendEvent(EventType.ScrollAni, 9);
 
-        Assert.Equal("listener failed", error.Message);
-        Assert.Equal(["int 9"], _heard);
+        Assert.Equal(["int 9", "int 9"], _heard);
+        Assert.Equal(
+            ["Listener of ScrollAni failed on Panel: listener failed", "Listener of ScrollAni failed on (no object): a lambda failed"],
+            game.Log.Errors);
+    }
+
+    private sealed class FailingListener : Component
+    {
+        public void Hear(int value) => throw new InvalidOperationException("listener failed");
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Pelvaro.Framework;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.Framework.Events;
 
-public sealed class EventUtilTests : GlobalStateTest
+public sealed class EventUtilTests : FreshStaticsTest
 {
     private readonly List<MyEventArgs> _heard = [];
 
@@ -21,6 +22,19 @@ public sealed class EventUtilTests : GlobalStateTest
         var heard = Assert.Single(_heard);
         Assert.Equal("AdLoaded", heard.type);
         Assert.Same(values, heard.args);
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_others_still_hear_the_event()
+    {
+        using var game = new GameHostBuilder().Build();
+        EventUtil.ON("AdLoaded", _ => throw new InvalidOperationException("listener failed"));
+        EventUtil.ON("AdLoaded", Record);
+
+        EventUtil.Emit("AdLoaded", "AdMob");
+
+        Assert.Single(_heard);
+        Assert.Equal(["Listener of AdLoaded failed on (no object): listener failed"], game.Log.Errors);
     }
 
     [Fact]

@@ -1,14 +1,15 @@
 using Microsoft.Extensions.Logging;
 using Pelvaro.Framework;
+using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.Framework.Logging;
 
-public sealed class DebugUtilTests : GlobalStateTest
+public sealed class DebugUtilTests : FreshStaticsTest
 {
     [Fact]
     public void While_off_nothing_is_written_built_or_formatted()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         var built = 0;
 
         DebugUtil.Log("plain");
@@ -27,7 +28,7 @@ public sealed class DebugUtilTests : GlobalStateTest
     [Fact]
     public void Once_on_each_call_writes_one_line_at_its_level_and_earlier_calls_are_not_replayed()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
         DebugUtil.Log("before");
 
         DebugUtil.IsDebug = true;
@@ -56,7 +57,7 @@ public sealed class DebugUtilTests : GlobalStateTest
     [Fact]
     public void Braces_in_a_message_are_written_as_they_stand()
     {
-        using var game = new GameTestHost(new DateTime(2026, 3, 1, 9, 0, 0));
+        using var game = new GameHostBuilder().At(new DateTime(2026, 3, 1, 9, 0, 0)).Build();
 
         EngineLog.Warning("尝试为事件{0}添加 {Name}");
 

@@ -6,7 +6,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Panels;
 
-public sealed class CommonPanelTests : HostedTest
+public sealed class CommonPanelTests : HeadlessGameTest
 {
     private const string Dialog = "UICanvas/Panel/CommonPanel";
 

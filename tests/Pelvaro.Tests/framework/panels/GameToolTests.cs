@@ -4,7 +4,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Panels;
 
-public sealed class GameToolTests : HostedTest
+public sealed class GameToolTests : HeadlessGameTest
 {
     private static SceneObject Child(SceneObject parent, string name)
     {

@@ -4,7 +4,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Panels;
 
-public sealed class UIManagerTests : HostedTest
+public sealed class UIManagerTests : HeadlessGameTest
 {
     private readonly SceneObject parent;
     private readonly UIManager manager;
@@ -78,7 +78,7 @@ public sealed class UIManagerTests : HostedTest
 
         Assert.Equal(["MainPanel.Enter", "MainPanel.Pause"], JournalPanel.Journal);
         Assert.Single(manager.UIPanels);
-        Assert.Contains(Log.Lines, l => l.Text.Contains("\"LoadingPanel\"", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Message.Contains("\"LoadingPanel\"", StringComparison.Ordinal));
     }
 
     [Fact]

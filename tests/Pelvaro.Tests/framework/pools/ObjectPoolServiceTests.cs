@@ -3,7 +3,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Pools;
 
-public sealed class ObjectPoolServiceTests : HostedTest
+public sealed class ObjectPoolServiceTests : HeadlessGameTest
 {
     private readonly SceneObject template;
 

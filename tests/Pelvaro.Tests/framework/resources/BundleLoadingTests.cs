@@ -6,7 +6,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Resources;
 
-public sealed class BundleLoadingTests : HostedTest
+public sealed class BundleLoadingTests : HeadlessGameTest
 {
     private readonly BundleProperty ui;
 

@@ -2,7 +2,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Resources;
 
-public sealed class ResourcesServiceTests : HostedTest
+public sealed class ResourcesServiceTests : HeadlessGameTest
 {
     private readonly ResourcesService service;
 

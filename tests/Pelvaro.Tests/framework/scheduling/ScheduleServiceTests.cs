@@ -2,7 +2,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Scheduling;
 
-public sealed class ScheduleServiceTests : HostedTest
+public sealed class ScheduleServiceTests : HeadlessGameTest
 {
     private static ScheduleService service => ScheduleService.GetInstance()!;
 
@@ -93,7 +93,7 @@ public sealed class ScheduleServiceTests : HostedTest
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failing_handler_stops_the_update_with_the_message_of_its_pass(ScheduleType type, string message)
+    public void A_failing_handler_stops_the_update_and_is_logged_once_with_the_message_of_its_pass(ScheduleType type, string message)
     {
         var failing = new Recorder(Runtime) { Fail = true };
         var after = new Recorder(Runtime);
@@ -105,9 +105,9 @@ public sealed class ScheduleServiceTests : HostedTest
         };
         after.AddFrame(1, false);
 
-        var error = Assert.Throws<InvalidOperationException>(() => Frames());
+        Frames();
 
-        Assert.Equal(message, error.Message);
+        Assert.Equal([$"Update of ScheduleService failed on MonoSingleton: {message}"], Log.Errors);
         Assert.Empty(after.Calls);
         Assert.Equal(type == ScheduleType.Frame ? Runtime.Time.RealtimeSinceStartup : 0f, service.mLastFrameRealTime);
 

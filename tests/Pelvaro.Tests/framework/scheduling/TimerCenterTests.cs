@@ -3,7 +3,7 @@ using Pelvaro.Framework;
 
 namespace Pelvaro.Tests.Framework.Scheduling;
 
-public sealed class TimerCenterTests : HostedTest
+public sealed class TimerCenterTests : HeadlessGameTest
 {
     private readonly List<int> firedOnFrames = [];
 
@@ -101,11 +101,10 @@ public sealed class TimerCenterTests : HostedTest
         }, 1);
         Timer.AddTimeTask(10, Record, 0);
 
-        var error = Assert.Throws<InvalidOperationException>(() => Frames());
-        Assert.Equal("计时器(时间定时)方法Action调用错误", error.Message);
-        Assert.Throws<InvalidOperationException>(() => Frames());
+        Frames(2);
 
         Assert.Equal(2, calls);
+        Assert.Equal(["Update of TimerCenter failed on MonoSingleton: 计时器(时间定时)方法Action调用错误"], Log.Errors.Distinct());
         Assert.Empty(firedOnFrames);
     }
 
@@ -114,9 +113,10 @@ public sealed class TimerCenterTests : HostedTest
     {
         Timer.AddFrameTask(1, () => throw new InvalidDataException("boom"), 1);
 
-        var error = Assert.Throws<InvalidOperationException>(() => Frames());
+        Frames();
 
-        Assert.Equal("计时器(帧定时)方法Action调用错误", error.Message);
-        Assert.IsType<InvalidDataException>(error.InnerException);
+        var line = Assert.Single(Log.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error);
+        Assert.Equal("Update of TimerCenter failed on MonoSingleton: 计时器(帧定时)方法Action调用错误", line.Message);
+        Assert.IsType<InvalidDataException>(line.Exception!.InnerException);
     }
 }

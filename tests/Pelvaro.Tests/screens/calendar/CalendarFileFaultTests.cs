@@ -11,7 +11,7 @@ using static Pelvaro.Tests.Screens.Calendar.CalendarAssert;
 
 namespace Pelvaro.Tests.Screens.Calendar;
 
-public sealed class CalendarFileFaultTests : GameDataTest
+public sealed class CalendarFileFaultTests : RelaunchTest
 {
     private static readonly DateTime FirstDay = new(2021, 9, 14, 9, 0, 0);
 
@@ -64,7 +64,8 @@ public sealed class CalendarFileFaultTests : GameDataTest
             day.Status = SignStatus.Signed;
 
             storage.CrashOnNextWrite = true;
-            Assert.Throws<IOException>(() => data.SaveSignData(day));
+            data.SaveSignData(day);
+            Assert.True(data.SaveNotice.Told, "the failed save is told");
         }
 
         Assert.Equal(before, File.ReadAllText(Path.Combine(Game.Folder, "signData.json")));

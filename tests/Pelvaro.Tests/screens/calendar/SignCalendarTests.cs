@@ -7,7 +7,7 @@ using static Pelvaro.Tests.Screens.Calendar.CalendarAssert;
 
 namespace Pelvaro.Tests.Screens.Calendar;
 
-public sealed class SignCalendarTests : GameDataTest
+public sealed class SignCalendarTests : RelaunchTest
 {
     [Fact]
     public void A_first_launch_on_new_years_day_holds_last_december_and_january()

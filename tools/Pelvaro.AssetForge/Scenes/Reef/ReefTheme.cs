@@ -12,6 +12,8 @@ public sealed class ReefTheme : Theme
 
     public override string Name => "Underwater reef";
 
+    public override IReadOnlyList<string> HeroKinds => ["wreck"];
+
     public override (float Min, float Max) HorizonRange => (0.48f, 0.62f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =

@@ -12,6 +12,8 @@ public sealed class SeasideTheme : Theme
 
     public override string Name => "Seaside";
 
+    public override IReadOnlyList<string> HeroKinds => ["lighthouse"];
+
     public override (float Min, float Max) HorizonRange => (0.26f, 0.42f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
@@ -24,9 +26,9 @@ public sealed class SeasideTheme : Theme
         new("starfish", 1f, 12, 32, [Hex("#FF8C42"), Hex("#F25C54"), Hex("#FFD166")], Weight: 1.1f, SwapGroup: "shell"),
         new("crab", 1.6f, 14, 34, [Hex("#E63946"), Hex("#F77F00")], Weight: 1.1f, Asymmetric: true, HasDetail: true),
         new("sandcastle", 1.15f, 34, 80, [Hex("#E9C46A"), Hex("#D4A373")], HasDetail: true),
-        new("bucket", 0.85f, 16, 38, Bright, HasDetail: true),
-        new("ball", 1f, 14, 34, Bright, SwapGroup: "ball"),
-        new("towel", 1.8f, 14, 34, Bright, Weight: 0.7f, HasDetail: true),
+        new("bucket", 0.85f, 16, 38, Bright, HasDetail: true, SwapGroup: "toy"),
+        new("ball", 1f, 14, 38, Bright, SwapGroup: "toy"),
+        new("towel", 1.8f, 14, 38, Bright, Weight: 0.7f, HasDetail: true),
         new("gull", 1.7f, 12, 28, [Hex("#FFFFFF"), Hex("#DDE3EA")], PropZone.Sky, 0.9f, Asymmetric: true),
         new("cloud", 2.3f, 28, 60, [Hex("#FFFFFF")], PropZone.Sky, 0.6f),
         new("boat", 1.5f, 34, 110, Bright, PropZone.Water, 1.3f, Asymmetric: true, HasDetail: true),

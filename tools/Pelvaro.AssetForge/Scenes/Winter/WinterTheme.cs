@@ -17,12 +17,12 @@ public sealed class WinterTheme : Theme
     [
         new("cabin", 1.2f, 170, 260, [Hex("#8D5B3C"), Hex("#6F4E37"), Hex("#A0522D")], CanBeDifference: false),
         new("pine", 0.7f, 60, 170, [Hex("#2D6A4F"), Hex("#1B4332"), Hex("#40916C")], Weight: 1.8f, HasDetail: true),
-        new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 0.9f, Asymmetric: true, HasDetail: true),
+        new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 0.9f, Asymmetric: true, HasDetail: true, SwapGroup: "snow"),
         new("lantern", 0.35f, 36, 80, [Hex("#2B2D42"), Hex("#5C4033")], Weight: 1.1f, HasDetail: true),
         new("sled", 1.7f, 16, 40, Bright, Asymmetric: true, HasDetail: true),
         new("fox", 1.5f, 18, 46, [Hex("#E76F51"), Hex("#F4F1DE"), Hex("#9C6644")], Asymmetric: true, HasDetail: true),
         new("gift", 1f, 14, 34, Bright, Weight: 1.2f, HasDetail: true, SwapGroup: "gift"),
-        new("snowpile", 1.6f, 14, 40, [Hex("#F1F6FB")], Weight: 0.8f, HasDetail: true),
+        new("snowpile", 1.6f, 14, 40, [Hex("#F1F6FB")], Weight: 0.8f, HasDetail: true, SwapGroup: "snow"),
         new("fence", 2.3f, 16, 44, [Hex("#6F4E37")], Weight: 0.8f, HasDetail: true),
         new("star", 1f, 10, 22, [Hex("#FFF3B0"), Hex("#FFFFFF")], PropZone.Sky, 1.4f, HasDetail: true),
     ];

@@ -1,0 +1,11 @@
+namespace Pelvaro.Desktop.Options;
+
+/// <summary>
+/// One short command-line option: its name and value ("--level N"), the setting it stands for,
+/// the line the help shows, and the check its value must pass (null when it does, otherwise why
+/// not). A path is made absolute as it is read: the game runs in a working folder of its own.
+/// </summary>
+internal sealed record CommandLineOption(string Name, string ValueName, string Setting, string Help, Func<string, string?> Check, bool IsPath = false)
+{
+    public string Usage => $"{Name} {ValueName}";
+}

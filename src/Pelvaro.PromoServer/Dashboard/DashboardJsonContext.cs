@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Pelvaro.PromoServer.Dashboard;
+
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSerializable(typeof(DashboardFigures))]
+internal sealed partial class DashboardJsonContext : JsonSerializerContext;

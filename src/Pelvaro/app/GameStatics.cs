@@ -1,0 +1,63 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Pelvaro.Ads;
+using Pelvaro.Engine;
+using Pelvaro.Framework;
+using Pelvaro.Gameplay;
+using Pelvaro.Promotion;
+
+namespace Pelvaro.App;
+
+/// <summary>
+/// The game's process-wide state: static hooks, shared lists, the singletons, caches. It belongs
+/// to one run: <see cref="Bind"/> ties it to a runtime and it is cleared when that runtime ends,
+/// so the next runtime (a relaunch, the next test) starts as a fresh process would.
+/// A new static field goes into <see cref="Reset"/> (static hooks are cleared on their own).
+/// </summary>
+public static class GameStatics
+{
+    /// <summary>Gives the game's log its logger and clears the statics when the runtime ends.</summary>
+    public static void Bind(GameRuntime runtime)
+    {
+        EngineLog.Bind(runtime.Platform.Logging);
+        runtime.Ended -= Reset;
+        runtime.Ended += Reset;
+    }
+
+    /// <summary>Every static of the game back to its start value.</summary>
+    public static void Reset()
+    {
+        SingleManager.Clear();
+        EventCenter.EventDic.Clear();
+        EventUtil.Clear();
+        DebugUtil.IsDebug = false;
+        LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
+        GameManager.ResetStatics();
+        GamePanel.mStars.Clear();
+        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
+        APIService.ResetStatics();
+        ClearStaticHooks();
+        EngineLog.Unbind();
+    }
+
+    // The game's static callback hooks are public static delegate fields.
+    private static void ClearStaticHooks()
+    {
+        foreach (var type in typeof(GameStatics).Assembly.GetTypes())
+        {
+            // The compiler's lambda caches are no hooks.
+            if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute)))
+            {
+                continue;
+            }
+
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (typeof(Delegate).IsAssignableFrom(field.FieldType) && !field.IsInitOnly)
+                {
+                    field.SetValue(null, null);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Pelvaro.Ads;
+using Pelvaro.App;
+using Pelvaro.Framework;
+
+namespace Pelvaro.Gameplay;
+
+// The video hint, and playing the same level again from the start.
+public sealed partial class GamePanel
+{
+    /// <summary>The hint button: the clock stands while a video plays; its reward shows where a difference still hides.</summary>
+    public void ShowHint()
+    {
+        AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
+        action?.Invoke(true);
+        isPause = true;
+        RewardedVideo.Show(
+            reward: () =>
+            {
+                var differences = MonoSingleton<MapMgr>.GetInstance()?.tempDifference;
+                if (Ads is not null && differences is { Count: > 0 })
+                {
+                    var last = differences[^1];
+                    EventCenter.SendEvent(UIEvent.EventType.ShowTips, last.X, last.Y);
+                }
+
+                EndHint();
+            },
+            failure: EndHint);
+    }
+
+    /// <summary>Plays the level again from the start with the full time; listener of the restart event.</summary>
+    public void Restart()
+    {
+        rest?.Invoke();
+        remainTime = AllTime;
+        RestStarShow();
+        if (BuildLevel())
+        {
+            StartClock();
+        }
+    }
+
+    private void EndHint()
+    {
+        action?.Invoke(false);
+        isPause = false;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Pelvaro.PromoServer.Tests.Client;
+
+/// <summary>
+/// A misbehaving promotion server on a real loopback port. The first path segment picks the
+/// misbehaviour ("/good", "/slow", "/status500", ...), so one server serves every case.
+/// </summary>
+public sealed class HostileServer : IAsyncDisposable
+{
+    public const string GoodAnswer = """
+        {"msg":"ok","code":0,"data":{"adConfig":[{"adType":"VIDEO","detail":[],"resourcesConfig":[{"id":7,"url":"http://127.0.0.1/media/v7.mp4"}],
+        "googlePlayUrl":"https://play.example/a","appleStoreUrl":""}],"adps":[{"channel":"Api","weight":1}],"gameType":0,"country":"DE","clientUpdateUrl":""}}
+        """;
+
+    private static readonly Dictionary<string, Func<HttpContext, Task>> Modes = new()
+    {
+        ["good"] = context => context.Response.WriteAsync(GoodAnswer),
+        ["slow"] = context => Task.Delay(Timeout.Infinite, context.RequestAborted),
+        ["status500"] = context =>
+        {
+            context.Response.StatusCode = 500;
+            return context.Response.WriteAsync(GoodAnswer);
+        },
+        ["truncated"] = Truncated,
+        ["huge"] = Huge,
+        ["notjson"] = context => context.Response.WriteAsync("<html>busy</html>"),
+        ["wrongtypes"] = context => context.Response.WriteAsync("""{"code":0,"data":{"adConfig":"VIDEO","adps":[{"channel":"Api","weight":"high"}]}}"""),
+        ["nocode"] = context => context.Response.WriteAsync(GoodAnswer.Replace("\"code\":0,", string.Empty, StringComparison.Ordinal)),
+        ["nodata"] = context => context.Response.WriteAsync("""{"msg":"ok","code":0}"""),
+        ["nullentry"] = context => context.Response.WriteAsync("""{"code":0,"data":{"adConfig":[null],"adps":[]}}"""),
+        ["array"] = context => context.Response.WriteAsync("[0]"),
+        ["code3"] = context => context.Response.WriteAsync("""{"msg":"no such app","code":3}"""),
+    };
+
+    private readonly WebApplication _app;
+
+    private HostileServer(WebApplication app, string address)
+    {
+        _app = app;
+        Address = address;
+    }
+
+    public string Address { get; }
+
+    /// <summary>The base address that makes the server misbehave in this way.</summary>
+    public string Mode(string mode) => Address + "/" + mode;
+
+    public static async Task<HostileServer> StartAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        var app = builder.Build();
+        app.Map("/{mode}/api/config/ad/{appKey}", context => Modes[(string)context.Request.RouteValues["mode"]!](context));
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+        return new HostileServer(app, address);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+
+    // Announces a whole answer, sends its first bytes, then drops the connection.
+    private static async Task Truncated(HttpContext context)
+    {
+        var body = Encoding.UTF8.GetBytes(GoodAnswer);
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2));
+        await context.Response.Body.FlushAsync();
+        context.Abort();
+    }
+
+    // A well-formed answer of 5 MiB, streamed without announcing its length.
+    private static async Task Huge(HttpContext context)
+    {
+        await context.Response.WriteAsync("""{"code":0,"msg":" """);
+        var padding = new string(' ', 64 * 1024);
+        for (var i = 0; i < 80; i++)
+        {
+            await context.Response.WriteAsync(padding);
+        }
+
+        await context.Response.WriteAsync("\"}");
+    }
+}
