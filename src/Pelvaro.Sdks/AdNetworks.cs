@@ -64,6 +64,7 @@ public sealed class AdNetworks : IDisposable
         if (!_pumping)
         {
             _runtime.BeforeUpdate += Pump;
+            _runtime.Ended += Dispose;
             _pumping = true;
         }
 

@@ -59,18 +59,8 @@ public abstract class NetworkAdapter : Advertising.Ads
         _skipCall = skipCall;
     }
 
-    /// <summary>Emits an ad event with this adapter's key first; a throwing listener is logged and the row goes on.</summary>
-    protected void Emit(string eventName, params object?[] more)
-    {
-        try
-        {
-            EventUtil.Emit(eventName, [platform, .. more]);
-        }
-        catch (Exception error)
-        {
-            Report($"a listener of \"{eventName}\"", error);
-        }
-    }
+    /// <summary>Emits an ad event with this adapter's key first (the bus logs a throwing listener and goes on).</summary>
+    protected void Emit(string eventName, params object?[] more) => EventUtil.Emit(eventName, [platform, .. more]);
 
     /// <summary>Calls a callback when it is set; one that throws is logged.</summary>
     protected void Call(CallBack? callback, string slot)

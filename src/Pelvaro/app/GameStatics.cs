@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelvaro.Adapters;
 using Pelvaro.Ads;
+using Pelvaro.Advertising;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -36,6 +38,8 @@ public static class GameStatics
         GamePanel.mStars.Clear();
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         APIService.ResetStatics();
+        AdsId.LoadTextResource = AdsId.FromResources;
+        AdapterStatics.Reset();
         ClearStaticHooks();
         EngineLog.Unbind();
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pelvaro.Adapters;
 using Pelvaro.Advertising;
 using Pelvaro.Engine.Input;
@@ -15,7 +14,7 @@ namespace Pelvaro.Tests.Adapters;
 /// in the headless window. The journal keeps, in order, every ad event seen on the bus and every
 /// callback called.
 /// </summary>
-public abstract class AdapterTest : HostedTest
+public abstract class AdapterTest : HeadlessGameTest
 {
     public static readonly string[] AdEventNames =
     [
@@ -29,7 +28,6 @@ public abstract class AdapterTest : HostedTest
 
     protected AdapterTest(AdSimulationSettings? settings = null)
     {
-        ResetAdapters();
         DebugUtil.IsDebug = true;
         Networks = new AdNetworks(Runtime, settings ?? AdSimulationSettings.AlwaysFill(), Clock).Install();
         foreach (var name in AdEventNames)
@@ -48,7 +46,7 @@ public abstract class AdapterTest : HostedTest
     /// <summary>Ad events that reached the bus on another thread than the main one.</summary>
     protected int OffThreadEvents { get; private set; }
 
-    protected IEnumerable<string> DebugLines => Log.Lines.Select(static l => l.Text);
+    protected IEnumerable<string> DebugLines => Log.Lines.Select(static l => l.Message);
 
     protected CallBack Callback(string name) => () => Journal.Add(name);
 
@@ -117,21 +115,8 @@ public abstract class AdapterTest : HostedTest
     public override void Dispose()
     {
         Networks.Dispose();
-        ResetAdapters();
         base.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    // Each test starts from adapters that were never made, as a new run would.
-    private static void ResetAdapters()
-    {
-        foreach (var type in typeof(NetworkAdapter).Assembly.GetTypes().Where(static t => typeof(NetworkAdapter).IsAssignableFrom(t) && !t.IsAbstract))
-        {
-            type.GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)?.SetValue(null, null);
-        }
-
-        MintegralCenter.InsId = [];
-        MintegralCenter.VedioId = [];
     }
 
     private void OnAdEvent(MyEventArgs e)

@@ -138,6 +138,6 @@ public sealed class NetworkAdapterTests : AdapterTest
         Run(2);
 
         Assert.Contains("loaded", Journal);
-        Assert.Contains(Log.Errors, static e => e.Contains("Unity: a listener of \"RewardedVideoInitOk\" threw", StringComparison.Ordinal));
+        Assert.Contains(Log.Errors, static e => e.Contains("RewardedVideoInitOk", StringComparison.Ordinal));
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class AdMobCenter : NetworkAdapter
 {
     public const string Platform = "AdMob";
 
-    private static AdMobCenter? instance;
+    internal static AdMobCenter? instance;
 
     private readonly Lock _queueLock = new();
 

@@ -14,7 +14,7 @@ public sealed partial class MintegralCenter : NetworkAdapter
 {
     public const string Platform = "Mobvista";
 
-    private static MintegralCenter? instance;
+    internal static MintegralCenter? instance;
 
     /// <summary>The interstitial and rewarded units; the first of each is the one used.</summary>
     public static List<string> InsId = [];

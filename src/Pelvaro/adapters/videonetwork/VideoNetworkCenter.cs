@@ -14,7 +14,7 @@ public sealed partial class VideoNetworkCenter : NetworkAdapter, IVideoNetworkLi
 {
     public const string Platform = "Unity";
 
-    private static VideoNetworkCenter? instance;
+    internal static VideoNetworkCenter? instance;
 
     private VideoNetworkCenter()
         : base(Platform)

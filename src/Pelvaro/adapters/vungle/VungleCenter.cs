@@ -14,7 +14,7 @@ public sealed partial class VungleCenter : NetworkAdapter
 {
     public const string Platform = "Vungle";
 
-    private static VungleCenter? instance;
+    internal static VungleCenter? instance;
 
     private VungleCenter()
         : base(Platform)
