@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelvaro.Adapters;
 using Pelvaro.Ads;
 using Pelvaro.Advertising;
 using Pelvaro.Engine;
@@ -45,6 +46,8 @@ public static class GameStatics
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         SortClass.instance = null;
         APIService.ResetStatics();
+        AdsId.LoadTextResource = AdsId.FromResources;
+        AdapterStatics.Reset();
         ClearStaticHooks();
         EngineLog.Unbind();
     }
