@@ -128,7 +128,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_leaveFileBecause is not null)
             {
-                throw new IOException(_leaveFileBecause);
+                PendingFailure = new WriteFailure(FilePath, "the saved preferences could not be read", _leaveFileBecause);
+                return PendingFailure;
             }
 
             if (_moveAsideFirst)
@@ -143,7 +144,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception error) when (WriteFailure.From(FilePath, error) is { } failure)
         {
-            _logger?.LogWarning("Preferences could not be saved to {Path}: {Reason}; they are kept in memory", FilePath, failure.Reason);
+            _logger?.LogWarning("Preferences could not be saved to {Path}: {Reason} ({Detail}); they are kept in memory", FilePath, failure.Reason, failure.Detail);
             PendingFailure = failure;
             return failure;
         }
@@ -164,7 +165,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // It may be whole and only out of reach for now: leave it for the next start to read.
-            _leaveFileBecause = $"the preference file could not be read ({error.Message})";
+            _leaveFileBecause = $"{error.Message}; the file is left as it is for the next start";
             _logger?.LogWarning("Preference file {Path} could not be read ({Error}); starting empty and leaving the file as it is", FilePath, error.Message);
             return new PreferenceFile();
         }
