@@ -34,6 +34,8 @@ public sealed class PromoServerRun : IAsyncDisposable
 
     public CatalogueStore Catalogue => _server.Services.GetRequiredService<CatalogueStore>();
 
+    public IServiceProvider Services => _server.Services;
+
     public PromoServerOptions Settings => new()
     {
         AppSev = ClientRun.AppSev,
@@ -85,11 +87,12 @@ public sealed class PromoServerRun : IAsyncDisposable
         },
     });
 
-    /// <summary>Writes a new catalogue and waits until the server has taken it in or refused it.</summary>
+    /// <summary>Puts a new catalogue in place, whole, as an editor saves, and waits until the server has taken it in or refused it.</summary>
     public void ReplaceCatalogue(string json)
     {
         var (version, refused) = (Catalogue.Version, Catalogue.Refused);
-        File.WriteAllText(CatalogueFile, json);
+        File.WriteAllText(CatalogueFile + ".new", json);
+        File.Move(CatalogueFile + ".new", CatalogueFile, overwrite: true);
         Assert.True(SpinWait.SpinUntil(() => Catalogue.Version > version || Catalogue.Refused > refused, TimeSpan.FromSeconds(20)), "The catalogue change was not noticed.");
     }
 
