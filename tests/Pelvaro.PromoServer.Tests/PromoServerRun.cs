@@ -17,6 +17,7 @@ public sealed class PromoServerRun : IAsyncDisposable
 {
     private EmbeddedPromoServer _server = null!;
     private ILoggerFactory _logging = null!;
+    private bool _stopped;
 
     private PromoServerRun(string folder) => Folder = folder;
 
@@ -113,9 +114,20 @@ public sealed class PromoServerRun : IAsyncDisposable
         await StartServerAsync();
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Stops the server, leaving its files.</summary>
+    public async Task StopAsync()
     {
         await StopServerAsync();
+        _stopped = true;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!_stopped)
+        {
+            await StopServerAsync();
+        }
+
         Directory.Delete(Folder, recursive: true);
     }
 
