@@ -60,8 +60,20 @@ internal static class DesktopHost
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(loop));
-        // An automated run whose screenshot is missing has failed, whatever else went well.
-        return loop.Run(settings.Frames, settings.ScreenshotPath) ? 0 : 1;
+        try
+        {
+            // An automated run whose screenshot is missing has failed, whatever else went well.
+            return loop.Run(settings.Frames, settings.ScreenshotPath) ? 0 : 1;
+        }
+        catch (Exception error)
+        {
+            logger.LogCritical(error, "The game stopped on an error it could not get past");
+            return 1;
+        }
+        finally
+        {
+            runtime.End();
+        }
     }
 
     private static Action<PosixSignalContext> StopGently(WindowLoop loop) => context =>

@@ -23,7 +23,11 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     /// <summary>Ends the loop after the current frame, as closing the window does (any thread).</summary>
     public void RequestStop() => _stopRequested = true;
 
-    /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when above 0; false when the screenshot it was asked for could not be saved.</summary>
+    /// <summary>
+    /// Runs until the window closes or a stop is asked for, or for <paramref name="frames"/> frames
+    /// when above 0; false when the screenshot it was asked for could not be saved. The game hears
+    /// that it quits on every way out.
+    /// </summary>
     public bool Run(int frames, string? screenshotPath)
     {
         if (runtime.Platform.Vibration is WindowShakeVibration vibration)
@@ -33,22 +37,30 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
         window.Focus.Changed += runtime.NotifyApplicationPause;
         var saved = screenshotPath is null;
-        while (!window.ShouldClose && !_stopRequested)
+        try
         {
-            window.Keys.Update();
-            var last = frames > 0 && Statistics.Frames + 1 >= frames;
-            var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
-            var frameSaved = RunFrame(screenshot);
-            saved |= last && frameSaved;
-            Statistics.FrameDone();
-            if (last)
+            while (!window.ShouldClose && !_stopRequested)
             {
-                break;
+                window.Keys.Update();
+                var last = frames > 0 && Statistics.Frames + 1 >= frames;
+                var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
+                var frameSaved = RunFrame(screenshot);
+                saved |= last && frameSaved;
+                Statistics.FrameDone();
+                if (last)
+                {
+                    break;
+                }
             }
         }
+        finally
+        {
+            // Every way out, an error that escaped a frame included, lets the game save.
+            window.Focus.Changed -= runtime.NotifyApplicationPause;
+            runtime.NotifyApplicationQuit();
+            Report();
+        }
 
-        runtime.NotifyApplicationQuit();
-        Report();
         return saved;
     }
 

@@ -63,14 +63,14 @@ public sealed class EndPanel : UIBase
 
         AudioService.PlayMusic_Clip(DefaultConst.UnLockSuccessAudio);
         GameTool.FindTheChild(SceneObject, "Celebration")?.SceneObject.GetComponent<Celebration>()?.Play();
-        PanelPop.In(mPanel);
+        PanelPop.In(this, mPanel);
     }
 
     public override void LeaveState()
     {
         _open = false;
         action?.Invoke(false);
-        PanelPop.Out(mPanel, () =>
+        PanelPop.Out(this, mPanel, () =>
         {
             if (!_open)
             {

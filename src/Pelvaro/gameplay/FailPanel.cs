@@ -22,12 +22,12 @@ public sealed class FailPanel : UIBase
         Bind("AdBtn", AdBtnClick);
         Bind("RestartBtn", RestartBtnClick);
         action?.Invoke(true);
-        PanelPop.In(mPanel);
+        PanelPop.In(this, mPanel);
     }
 
     public override void LeaveState()
     {
-        PanelPop.Out(mPanel, this.DestroySelf);
+        PanelPop.Out(this, mPanel, this.DestroySelf);
         action?.Invoke(false);
     }
 

@@ -41,14 +41,14 @@ public sealed class PausePanel : UIBase
         _open = true;
         action?.Invoke(true);
         Time.TimeScale = 0;
-        PanelPop.In(mPanel);
+        PanelPop.In(this, mPanel);
     }
 
     public override void LeaveState()
     {
         _open = false;
         mMask?.Hide();
-        PanelPop.Out(mPanel, () =>
+        PanelPop.Out(this, mPanel, () =>
         {
             if (!_open)
             {

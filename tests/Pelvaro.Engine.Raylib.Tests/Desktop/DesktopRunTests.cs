@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pelvaro.Engine.Raylib.Tests.Window;
 
 namespace Pelvaro.Engine.Raylib.Tests.Desktop;
@@ -83,26 +82,7 @@ public sealed class DesktopRunTests : IDisposable
 
     private static async Task<(int ExitCode, string Errors)> RunDesktopAsync(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-
-        // The settings tests set PELVARO_ variables while these run; the program must not see them.
-        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("PELVARO_", StringComparison.Ordinal)).ToList())
-        {
-            start.Environment.Remove(name);
-        }
-
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pelvaro.Desktop.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
-        var errors = process.StandardError.ReadToEndAsync(limit.Token);
-        await process.WaitForExitAsync(limit.Token);
-        await Task.WhenAll(output, errors);
-        return (process.ExitCode, await errors);
+        using var desktop = DesktopProcess.Start(arguments);
+        return await desktop.WaitForExitAsync();
     }
 }
