@@ -17,8 +17,13 @@ public sealed class StartUpRoadTests : MenuTest
         // The first step runs on opening and the next at the end of that same frame.
         Assert.Equal(0.02f, bar.Value, 3);
         Assert.Null(Audio.CurrentMusicName);
+        Assert.Equal("loading...", loading.desc!.Value);
 
-        Frames(48);
+        // 0.3 s is 18 frames: the text has moved on once, the bar by 18 hundredths.
+        Frames(18);
+        Assert.Equal("loading.", loading.desc.Value);
+        Assert.Equal(0.2f, bar.Value, 3);
+        Frames(30);
         Assert.Equal(0.5f, bar.Value, 3);
         Frames(50);
         Assert.Equal(1f, bar.Value, 3);
