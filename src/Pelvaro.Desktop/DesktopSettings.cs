@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
+using Pelvaro.Adapters;
 using Pelvaro.Desktop.Options;
 
 namespace Pelvaro.Desktop;
@@ -41,6 +42,9 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
+    /// <summary>The ads test scene opens instead of the game.</summary>
+    public bool AdsTest { get; init; }
+
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
@@ -62,6 +66,7 @@ internal sealed class DesktopSettings
     private static DesktopSettings Read(IConfiguration configuration)
     {
         var read = new SettingReader(configuration);
+        AdNetworkSetup.Check(configuration);
         var frames = read.Integer("Automation:Frames", 0, minimum: 0);
         var screenshot = read.Text("Automation:Screenshot");
         return new DesktopSettings
@@ -80,6 +85,7 @@ internal sealed class DesktopSettings
             LogLevel = read.Choice("Logging:Level", LogLevel.Information),
             Level = read.Integer("Game:Level", 0, minimum: 0),
             DebugLog = read.Flag("Game:DebugLog", false),
+            AdsTest = read.Flag("Game:AdsTest", false),
             Promotion = PromotionSettings.From(configuration),
         };
     }

@@ -16,6 +16,7 @@ internal static class CommandLine
         new("--screenshot", "PATH", "Automation:Screenshot", "run the frames, save a PNG screenshot to PATH, quit", OptionChecks.WritablePng, IsPath: true),
         new("--frames", "N", "Automation:Frames", "run N frames, then quit (30 with --screenshot alone)", OptionChecks.PositiveWholeNumber),
         new("--storage", "DIR", "Storage:Folder", "keep saved state, calendar, logs and screenshots in DIR", OptionChecks.WritableFolder, IsPath: true),
+        new("--ads-test", "", "Game:AdsTest", "open the ads test scene: every ad operation of every network by hand", OptionChecks.TrueOrFalse, IsSwitch: true),
     ];
 
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h" or "-?");
@@ -46,6 +47,11 @@ internal static class CommandLine
             if (key is null || (option is null && !isSetting(key)))
             {
                 throw new FormatException($"unknown option {name} (--help lists them)");
+            }
+
+            if (value is null && option is { IsSwitch: true })
+            {
+                value = "true";
             }
 
             if (value is null)

@@ -125,6 +125,22 @@ public sealed class TouchInput
         PointerSwitchedFinger = switched;
     }
 
+    /// <summary>
+    /// Hides this frame's touches, pointer press, keys and wheel from everything that reads the
+    /// input afterwards (a full-screen ad took them); the next frame is read afresh.
+    /// </summary>
+    public void Withhold()
+    {
+        _touches.Clear();
+        IsPointerDown = false;
+        PointerWentDown = false;
+        PointerWentUp = false;
+        BackPressed = false;
+        KeysPressed = default;
+        Wheel = 0;
+        ZoomCentre = null;
+    }
+
     private int PrimaryIndex()
     {
         for (var i = 0; i < _touches.Count; i++)

@@ -43,7 +43,7 @@ public static class GameScenes
         runtime.Scenes.Activate(LoadSceneName);
     }
 
-    private static void Build(GameRuntime runtime, string sceneName)
+    internal static void Build(GameRuntime runtime, string sceneName)
     {
         var path = TemplateFolder + sceneName;
         var template = runtime.Resources.LoadTemplate(path)
