@@ -43,8 +43,8 @@ internal sealed class InputLog
 
     public static InputLog Parse(IReadOnlyList<string> lines, string source)
     {
-        if (lines.Count == 0 || Read(lines[0], source, 1, InputLogJson.Default.InputLogHeader) is not { } header
-            || header.Format != InputLogHeader.FormatName)
+        var header = lines.Count == 0 ? null : ReadHeader(lines[0]);
+        if (header is null || header.Format != InputLogHeader.FormatName)
         {
             throw new InputLogException($"{source} is not an input log (its first line must be the \"{InputLogHeader.FormatName}\" header)");
         }
@@ -81,6 +81,18 @@ internal sealed class InputLog
         }
 
         throw new InputLogException($"{source} is cut short: its last line, {{\"end\":N}}, is missing");
+    }
+
+    private static InputLogHeader? ReadHeader(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(text, InputLogJson.Default.InputLogHeader);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static T? Read<T>(string text, string source, int number, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type)
