@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pelvaro.Engine.Input;
 
 namespace Pelvaro.Engine.Raylib.Input;
@@ -14,6 +15,7 @@ public sealed class PointerMapper
     private readonly Dictionary<int, TrackedFinger> _touchFingers = [];
     private readonly List<int> _lifted = [];
     private readonly List<Touch> _touches = [];
+    private Vector2? _zoomCentre;
 
     /// <summary>The touches of the last frame mapped.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -21,13 +23,15 @@ public sealed class PointerMapper
     public void Apply(in PointerReading reading, TouchInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        Map(reading);
-        input.SetFrame(_touches, reading.ToScreen(reading.MousePosition), reading.LeftDown, reading.BackPressed);
+        Map(input.WheelPinches ? reading : reading with { Wheel = 0f });
+        // The mouse is a finger only while the left button holds it: hovering moves no pointer.
+        input.SetFrame(_touches, reading.ToScreen(reading.MousePosition), pointerDown: false, reading.BackPressed, _zoomCentre);
     }
 
     private void Map(in PointerReading reading)
     {
         _touches.Clear();
+        _zoomCentre = null;
         if (reading.TouchPoints.Count > 0 || _touchFingers.Count > 0)
         {
             MapTouchPoints(reading);
@@ -51,6 +55,7 @@ public sealed class PointerMapper
         }
 
         _pinch.Update(reading, canStart: !_mouse.IsDown, _touches);
+        _zoomCentre = _pinch.Centre;
     }
 
     private void MapTouchPoints(in PointerReading reading)

@@ -32,5 +32,29 @@ public sealed class RaylibInputSource(KeyPresses keys, Screen screen, Func<Vecto
             keys.WasPressed(KeyboardKey.Escape),
             screen.Height);
         _mapper.Apply(reading, input);
+        var mouse = reading.MousePosition;
+        var inside = Rl.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < screen.Width && mouse.Y < screen.Height;
+        input.SetDesktopFrame(NavigationKeysPressed(), reading.Wheel, inside ? reading.ToScreen(mouse) : null);
+    }
+
+    private NavigationKeys NavigationKeysPressed()
+    {
+        var pressed = NavigationKeys.None;
+        if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))
+        {
+            pressed |= NavigationKeys.Confirm;
+        }
+
+        if (keys.WasPressed(KeyboardKey.Left))
+        {
+            pressed |= NavigationKeys.Left;
+        }
+
+        if (keys.WasPressed(KeyboardKey.Right))
+        {
+            pressed |= NavigationKeys.Right;
+        }
+
+        return pressed;
     }
 }

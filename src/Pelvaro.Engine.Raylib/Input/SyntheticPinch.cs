@@ -31,10 +31,14 @@ internal sealed class SyntheticPinch
 
     public bool IsActive => _first.IsDown;
 
+    /// <summary>The point the fingers spread around, in the frames they are reported; null otherwise.</summary>
+    public Vector2? Centre { get; private set; }
+
     /// <summary>Advances one frame and adds the fingers' touches; <paramref name="canStart"/> is false while another finger is down.</summary>
     public void Update(in PointerReading reading, bool canStart, List<Touch> touches)
     {
         var cursor = reading.ToScreen(reading.MousePosition);
+        Centre = IsActive ? _centre : null;
         if (!IsActive)
         {
             if (!canStart || (!reading.RightDown && reading.Wheel == 0f))
@@ -47,6 +51,7 @@ internal sealed class SyntheticPinch
             _distance = StartDistance;
             _dragStartY = cursor.Y;
             _pendingWheel = _byDrag ? 0f : reading.Wheel * WheelSpread;
+            Centre = _centre;
             AddPressed(touches);
             return;
         }

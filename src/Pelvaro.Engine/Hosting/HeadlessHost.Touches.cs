@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvaro.Engine.Input;
 
 namespace Pelvaro.Engine.Hosting;
 
@@ -91,6 +92,39 @@ public sealed partial class HeadlessHost
         PinchBy(change, frames);
         EndPinch();
         Lift();
+    }
+
+    /// <summary>The key goes down; runs one frame.</summary>
+    public void PressKey(NavigationKeys key)
+    {
+        Touches.PressKey(key);
+        StepFrames();
+    }
+
+    /// <summary>The mouse wheel turns; runs one frame.</summary>
+    public void Scroll(float notches)
+    {
+        Touches.Scroll(notches);
+        StepFrames();
+    }
+
+    /// <summary>
+    /// A zoom as the desktop's wheel makes one: two fingers come down together either side of
+    /// <paramref name="centre"/>, spread by <paramref name="change"/> and lift together, with the
+    /// centre reported as the point to keep in place.
+    /// </summary>
+    public void WheelZoom(Vector2 centre, float change, int frames = 1)
+    {
+        var half = new Vector2(60, 0);
+        Touches.ZoomCentre = centre;
+        Touches.Down(0, centre - half);
+        Touches.Down(1, centre + half);
+        StepFrames();
+        PinchBy(change, frames);
+        Touches.Up(0);
+        Touches.Up(1);
+        StepFrames();
+        Touches.ZoomCentre = null;
     }
 
     private TouchScript AttachTouches()

@@ -16,9 +16,16 @@ internal static class PreferenceFileReader
     public static PreferenceFile? Parse(ReadOnlyMemory<byte> contents, ILogger? logger, out string? problem)
     {
         problem = null;
+        var text = Utf8Text.WithoutByteOrderMark(contents);
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+        {
+            problem = "it is no UTF-8 text";
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(contents), Options);
+            using var document = JsonDocument.Parse(text, Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"it holds a JSON {document.RootElement.ValueKind}, not an object";

@@ -7,6 +7,7 @@ namespace Pelvaro.Engine.Timing;
 public sealed class FrameTime
 {
     private float _timeScale = 1f;
+    private int _holds;
 
     /// <summary>Longest game step of one frame, so a stall does not fling everything forward.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -30,13 +31,21 @@ public sealed class FrameTime
         set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
     }
 
+    /// <summary>Game time stands still while anything holds it (a full-screen ad), whatever the time scale says.</summary>
+    public bool IsGameTimeHeld => _holds > 0;
+
+    /// <summary>Stops game time until the matching <see cref="ReleaseGameTime"/>; the game's own time scale is left as it is.</summary>
+    public void HoldGameTime() => _holds++;
+
+    public void ReleaseGameTime() => _holds = Math.Max(0, _holds - 1);
+
     internal void Advance(float realSeconds)
     {
         var step = Math.Clamp(realSeconds, 0, MaximumDeltaTime);
         RealtimeSinceStartup += Math.Max(0, realSeconds);
         UnscaledDeltaTime = step;
         UnscaledTime += step;
-        DeltaTime = step * _timeScale;
+        DeltaTime = _holds > 0 ? 0 : step * _timeScale;
         Time += DeltaTime;
         FrameCount++;
     }

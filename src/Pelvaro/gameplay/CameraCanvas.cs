@@ -46,6 +46,7 @@ public sealed partial class CameraCanvas : Component
 
     private readonly List<RaycastResult> _hits = [];
     private readonly WaitForSeconds _timingWait = new(TimingStep);
+    private bool _severalFingers;
 
     protected override void Awake()
     {
@@ -60,7 +61,7 @@ public sealed partial class CameraCanvas : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.TouchCount != 1)
+        if (SeveralFingers(input) || input.TouchCount != 1)
         {
             return;
         }
@@ -84,6 +85,45 @@ public sealed partial class CameraCanvas : Component
             time = 0;
             isTrue = false;
         }
+    }
+
+    // A gesture that ever had two fingers is a pinch to its end: the finger left after the other
+    // lifts neither finds a difference nor makes a mistake until every finger is up.
+    private bool SeveralFingers(TouchInput input)
+    {
+        // A lone finger that just came down starts afresh, even if this picture was hidden when the last gesture ended.
+        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
+        {
+            _severalFingers = false;
+        }
+
+        if (input.TouchCount >= 2 && !_severalFingers)
+        {
+            _severalFingers = true;
+            isTrue = false;
+            time = 0;
+        }
+
+        var gesture = _severalFingers;
+        if (!AnyFingerDown(input))
+        {
+            _severalFingers = false;
+        }
+
+        return gesture;
+    }
+
+    private static bool AnyFingerDown(TouchInput input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (input.GetTouch(i).Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void CheckGuiRaycastObjects()

@@ -35,7 +35,8 @@ public sealed partial class GameManager
     {
         var input = Runtime.Input;
         var upper = UpBg;
-        if (input.PointerWentDown && upper is not null)
+        // A finger left down after the other lifted takes a fresh hold too, so the pictures follow it without a jump.
+        if ((input.PointerWentDown || input.PointerSwitchedFinger) && upper is not null)
         {
             InputPosition = new Vector3(input.PointerPosition, 0);
             offest = upper.Transform.LocalPosition - InputPosition;
@@ -71,13 +72,19 @@ public sealed partial class GameManager
             secondTouch = second.Position;
             twoTouchDistance = Vector2.Distance(firstTouch, secondTouch);
             var d = (twoTouchDistance - lastDistance) / ZoomStepDivisor;
-            var scale = upper.Transform.LocalScale;
+            var before = upper.Transform.LocalScale;
+            var scale = before;
             scale.X = Math.Clamp(scale.X + d, MinScale, MaxScale);
             scale.Y = Math.Clamp(scale.Y + d, MinScale, MaxScale);
             upper.Transform.LocalScale = scale;
             if (DownBg is { } lower)
             {
                 lower.Transform.LocalScale = scale;
+            }
+
+            if (input.ZoomCentre is { } centre)
+            {
+                KeepInPlace(centre, before, scale, input.PointerPosition);
             }
 
             lastDistance = twoTouchDistance;
@@ -110,15 +117,58 @@ public sealed partial class GameManager
         }
 
         var transform = picture.Transform;
-        var scale = transform.LocalScale;
-        var size = transform.Rect.Size;
-        xMaxValue = (scale.X - 1) * (size.X * 0.5f);
-        xMinValue = (scale.X - 1) * (size.X * -0.5f);
-        yMaxValue = (scale.Y - 1) * (size.Y * 0.5f);
-        yMinValue = (scale.Y - 1) * (size.Y * -0.5f);
+        (xMinValue, xMaxValue, yMinValue, yMaxValue) = PanBounds(transform);
         var p = new Vector3(Runtime.Input.PointerPosition, 0) + offest;
         VecX = Math.Clamp(p.X, xMinValue, xMaxValue);
         VecY = Math.Clamp(p.Y, yMinValue, yMaxValue);
         transform.LocalPosition = new Vector3(VecX, VecY, transform.LocalPosition.Z);
+    }
+
+    // As far as the enlarged picture still covers its window.
+    private static (float XMin, float XMax, float YMin, float YMax) PanBounds(RectTransform picture)
+    {
+        var scale = picture.LocalScale;
+        var size = picture.Rect.Size;
+        return ((scale.X - 1) * (size.X * -0.5f), (scale.X - 1) * (size.X * 0.5f), (scale.Y - 1) * (size.Y * -0.5f), (scale.Y - 1) * (size.Y * 0.5f));
+    }
+
+    // A mouse zoom works as in image viewers: the point of the picture under the cursor stays
+    // where it is, as far as the pan bounds allow. The follow loop is told through the offset.
+    private void KeepInPlace(Vector2 centre, Vector3 before, Vector3 after, Vector2 pointer)
+    {
+        if (UpBg is null || DownBg is null || before == after)
+        {
+            return;
+        }
+
+        var picture = PictureUnder(centre).Transform;
+        var pivot = picture.Position;
+        var ratio = new Vector2(after.X / before.X, after.Y / before.Y);
+        var kept = centre - ((centre - new Vector2(pivot.X, pivot.Y)) * ratio);
+        var local = picture.Parent is { } window ? window.InverseTransformPoint(new Vector3(kept, pivot.Z)) : new Vector3(kept, pivot.Z);
+        var (xMin, xMax, yMin, yMax) = PanBounds(picture);
+        var position = new Vector2(Math.Clamp(local.X, xMin, xMax), Math.Clamp(local.Y, yMin, yMax));
+        UpBg.Transform.LocalPosition = new Vector3(position, UpBg.Transform.LocalPosition.Z);
+        DownBg.Transform.LocalPosition = new Vector3(position, DownBg.Transform.LocalPosition.Z);
+
+        offest = UpBg.Transform.LocalPosition - new Vector3(pointer, 0);
+    }
+
+    // The picture the cursor is over; over the bars, the nearer one.
+    private SceneObject PictureUnder(Vector2 cursor)
+    {
+        var upper = UpBg!.Transform.Parent?.WorldRect ?? UpBg.Transform.WorldRect;
+        var lower = DownBg!.Transform.Parent?.WorldRect ?? DownBg.Transform.WorldRect;
+        if (upper.Contains(cursor))
+        {
+            return UpBg;
+        }
+
+        if (lower.Contains(cursor))
+        {
+            return DownBg;
+        }
+
+        return MathF.Abs(cursor.Y - upper.Center.Y) <= MathF.Abs(cursor.Y - lower.Center.Y) ? UpBg : DownBg;
     }
 }

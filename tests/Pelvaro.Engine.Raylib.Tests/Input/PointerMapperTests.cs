@@ -30,17 +30,43 @@ public sealed class PointerMapperTests
     }
 
     [Fact]
-    public void The_primary_pointer_follows_the_mouse_and_goes_down_and_up_with_the_left_button()
+    public void The_pointer_moves_only_while_the_left_button_is_down_and_stays_where_it_was_released()
     {
         var script = new PointerScript().Frame(50, 100);
-        Assert.Equal(new Vector2(50, 540), script.Input.PointerPosition);
-        Assert.False(script.Input.IsPointerDown);
+        Assert.Equal(Vector2.Zero, script.Input.PointerPosition);
 
         script.Frame(50, 100, left: true);
         Assert.True(script.Input.PointerWentDown);
+        Assert.Equal(new Vector2(50, 540), script.Input.PointerPosition);
 
-        script.Frame(50, 100);
+        script.Frame(80, 100, left: true).Frame(90, 100);
         Assert.True(script.Input.PointerWentUp);
+        Assert.Equal(new Vector2(90, 540), script.Input.PointerPosition);
+
+        script.Frame(300, 300).Frame(10, 10, wheel: 1).Idle(10, 10, 6);
+        Assert.Equal(new Vector2(90, 540), script.Frame(200, 200).Input.PointerPosition);
+        Assert.False(script.Input.IsPointerDown);
+    }
+
+    [Fact]
+    public void A_wheel_or_right_drag_pinch_reports_its_centre_as_the_point_to_keep_and_real_touches_report_none()
+    {
+        var script = new PointerScript().Frame(200, 340, wheel: 1);
+        var centres = new List<Vector2?> { script.Input.ZoomCentre };
+        for (var i = 0; i < 6; i++)
+        {
+            centres.Add(script.Frame(260, 100).Input.ZoomCentre);
+        }
+
+        Assert.All(centres[..^1], c => Assert.Equal(new Vector2(200, 300), c));
+        Assert.Null(centres[^1]);
+
+        Assert.Equal(new Vector2(180, 320), script.Frame(180, 320, right: true).Frame(180, 280, right: true).Input.ZoomCentre);
+        Assert.Equal(new Vector2(180, 320), script.Frame(180, 280).Input.ZoomCentre);
+        Assert.Null(script.Frame(180, 280).Input.ZoomCentre);
+
+        script.Frame(0, 0, touches: [new RawTouchPoint(1, new Vector2(10, 10)), new RawTouchPoint(2, new Vector2(90, 10))]);
+        Assert.Null(script.Input.ZoomCentre);
     }
 
     [Fact]

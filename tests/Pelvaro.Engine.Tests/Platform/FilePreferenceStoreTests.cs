@@ -86,7 +86,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         crashing.SetInt("CurLevel", 5);
 
-        Assert.Equal("power lost", crashing.PendingFailure?.Reason);
+        Assert.Equal("power lost", crashing.PendingFailure?.Detail);
         Assert.Equal(5, crashing.GetInt("CurLevel"));
         var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(4, reopened.GetInt("CurLevel"));
@@ -110,7 +110,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var told = new List<WriteFailure>();
         store.WriteFailed += told.Add;
         store.SetInt("CurLevel", 5);
-        Assert.Equal([new WriteFailure(store.FilePath, "disk full")], told);
+        Assert.Equal([new WriteFailure(store.FilePath, "the file could not be written", "disk full")], told);
         store.SetInt("CurLevel", 5);
         Assert.Null(store.PendingFailure);
 
@@ -213,5 +213,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal(device.UniqueIdentifier, store.GetString(DeviceInfo.UniqueIdentifierKey));
             Assert.Equal(store.FilePath, store.PendingFailure?.Path);
         }
+
+        var reasons = new[] { new FilePreferenceStore(_folder.Path), new FilePreferenceStore(_folder.File("file")) }
+            .Select(store => { store.SetInt("Rate", 1); return store.PendingFailure!.Reason; });
+        Assert.Equal(["a folder stands where the file belongs", "its folder cannot be made"], reasons);
     }
 }

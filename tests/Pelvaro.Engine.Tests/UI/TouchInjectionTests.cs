@@ -35,6 +35,32 @@ public sealed class TouchInjectionTests : IDisposable
     }
 
     [Fact]
+    public void After_the_first_finger_lifts_the_pointer_follows_the_one_still_down_without_a_press_until_a_finger_touches_anew()
+    {
+        var host = _test.Host;
+        var input = _test.Runtime.Input;
+        host.PressAt(new Vector2(100, 100));
+        host.BeginPinch(new Vector2(300, 100));
+        host.Touches.Up(0);
+        host.StepFrames();
+        Assert.Equal((new Vector2(100, 100), true, false), (input.PointerPosition, input.PointerWentUp, input.PointerSwitchedFinger));
+
+        var seen = new List<(Vector2, bool Switched, bool Down, bool WentDown)>();
+        foreach (var to in new[] { new Vector2(300, 100), new Vector2(320, 140) })
+        {
+            host.Touches.MoveTo(1, to);
+            host.StepFrames();
+            seen.Add((input.PointerPosition, input.PointerSwitchedFinger, input.IsPointerDown, input.PointerWentDown));
+        }
+
+        Assert.Equal([(new Vector2(300, 100), true, false, false), (new Vector2(320, 140), false, false, false)], seen);
+
+        host.Touches.Down(0, new Vector2(50, 50));
+        host.StepFrames();
+        Assert.Equal((new Vector2(50, 50), true), (input.PointerPosition, input.PointerWentDown));
+    }
+
+    [Fact]
     public void A_slider_follows_the_finger_and_reports_changes()
     {
         var canvas = OverlayCanvas("Canvas");

@@ -86,7 +86,7 @@ public sealed class GameRootTests() : GameSceneTest(Fixtures.MapData)
         Assert.Equal([], ServicesWhileTheCatalogueLoads!);
         Assert.Equal([typeof(GameData), typeof(ObjectPoolService)], SingleManager.Singletons.Select(s => s.GetType()));
         Assert.Equal(
-            [typeof(ResourcesService), typeof(AudioService), typeof(ScheduleService), typeof(UIManager)],
+            [typeof(ResourcesService), typeof(AudioService), typeof(ScheduleService), typeof(UIManager), typeof(Pelvaro.Ads.AdsMgr)],
             SingleManager.MonoSingletons.Select(s => s.GetType()));
         Assert.True(GameData.GetInstance()!.isLoading);
         Assert.Equal(["MainPanel.Enter", "MainPanel.Pause", "LoadingPanel.Enter"], JournalPanel.Journal);

@@ -120,6 +120,34 @@ public sealed class TapJudgingTests : PictureSceneTest
         Assert.Equal(1, Data.score);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_finger_left_after_a_pinch_neither_finds_nor_errs_until_every_finger_lifted(bool onDifference)
+    {
+        var target = Tappable(down: true, Map.mCurLevelData!.DownDataInfos.DifObjInfos[0].SpriteName);
+        var spot = onDifference ? Centre(target) : BarePoint(down: true);
+        var toFind = Map.tempDifference.Count;
+
+        // The first finger on bare upper picture, the second on the spot; the first lifts, the second rests a moment and lifts.
+        Host.PressAt(BarePoint(down: false));
+        Host.BeginPinch(spot);
+        Host.Rest(3);
+        Host.Touches.Up(0);
+        Host.StepFrames();
+        Host.Rest(2);
+        Host.EndPinch();
+        Host.StepFrames();
+
+        Assert.Equal((0, 0, toFind), (_mistakes, Sounds("SE003"), Map.tempDifference.Count));
+        Assert.DoesNotContain(GameManager.itemObjList, o => o.Name == "error");
+
+        // With every finger up, the next tap there counts as usual.
+        Host.Tap(spot, restFrames: 1);
+        Host.StepFrames();
+        Assert.Equal(onDifference ? (0, toFind - 1) : (1, toFind), (_mistakes, Map.tempDifference.Count));
+    }
+
     private static string DifObjInfoKey(string sprite) => Pelvaro.App.DifObjInfo.KeyOf(sprite);
 
     public override void Dispose()

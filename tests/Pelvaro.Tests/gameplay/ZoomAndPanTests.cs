@@ -70,6 +70,61 @@ public sealed class ZoomAndPanTests : PictureSceneTest
     }
 
     [Fact]
+    public void After_one_finger_of_a_pinch_lifts_the_other_drags_the_pictures_from_where_they_are()
+    {
+        Map.UpBG!.Transform.LocalScale = Map.DownBG!.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.PressAt(new Vector2(300, 900));
+        Host.BeginPinch(new Vector2(420, 900));
+        Host.Touches.Up(0);
+        Host.StepFrames(2);
+
+        Host.Touches.MoveTo(1, new Vector2(440, 920));
+        Host.StepFrames();
+        Host.Touches.MoveTo(1, new Vector2(460, 940));
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(new Vector3(40, 40, 0), Map.UpBG.Transform.LocalPosition);
+        Assert.Equal(Map.UpBG.Transform.LocalPosition, Map.DownBG.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(false, 0.3f, 0.4f)]
+    [InlineData(true, 0.75f, 0.8f)]
+    [InlineData(true, 0.5f, 0.5f)]
+    public void A_mouse_zoom_keeps_the_point_under_the_cursor_in_place(bool down, float across, float up)
+    {
+        var picture = (down ? Map.DownBG : Map.UpBG)!.Transform;
+        var window = picture.Parent!.WorldRect;
+        var cursor = new Vector2(window.X + (window.Width * across), window.Y + (window.Height * up));
+        var point = picture.InverseTransformPoint(new Vector3(cursor, 0));
+
+        // A tap first, so the follow loop runs while the wheel zooms, as it does in play.
+        Host.Tap(cursor, restFrames: 0);
+        Host.WheelZoom(cursor, 100, frames: 4);
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(2f, UpperScale.X, 3);
+        var now = picture.TransformPoint(point);
+        Assert.Equal(cursor.X, now.X, 1);
+        Assert.Equal(cursor.Y, now.Y, 1);
+        Assert.Equal(Map.UpBG!.Transform.LocalPosition, Map.DownBG!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_mouse_zoom_over_the_bar_beyond_a_picture_stops_at_its_pan_bounds()
+    {
+        var picture = Map.UpBG!.Transform;
+        var window = picture.Parent!.WorldRect;
+        var size = picture.Rect.Size;
+
+        Host.WheelZoom(new Vector2(window.Center.X, window.Y + (window.Height * 1.3f)), 100, frames: 4);
+        Host.StepSeconds(0.1f);
+
+        Assert.Equal(new Vector3(0, -size.Y / 2, 0), picture.LocalPosition);
+        Assert.Equal(picture.LocalPosition, Map.DownBG!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Lifting_the_first_finger_mid_pinch_and_touching_again_starts_a_new_pinch_without_a_jump()
     {
         Host.PressAt(new Vector2(260, 320));

@@ -55,12 +55,13 @@ public sealed class SceneFiller(Theme theme, SceneStyle style, SceneSpace space,
     /// <summary>Caps keep one kind (or the sky) from flooding the scene; a group counts once.</summary>
     private bool OverCap(PropKind kind)
     {
-        var inSky = kind.Zone == PropZone.Sky ? placed.Count(p => p.Kind.Zone == PropZone.Sky) : 0;
+        // A flock counts as one sky object; more than four and the sky turns into confetti.
+        var inSky = kind.Zone == PropZone.Sky ? units.Where(u => u.Key.Zone == PropZone.Sky).Sum(u => u.Value) : 0;
         // Big, uncommon things (snowmen, lamp posts, palms) stop at four, or the scene turns into a parade.
         var cap = kind.Weight < 0.6f ? 2
             : kind.MaxSize >= 80 && kind.Weight < 1.2f ? 4
             : Math.Max(3, style.PropCount / 9) * (kind.Weight >= 2 ? 2 : 1);
-        return units.GetValueOrDefault(kind) >= (ComesInGroups(kind) ? Math.Max(1, cap / 3) : cap) || inSky >= 6;
+        return units.GetValueOrDefault(kind) >= (ComesInGroups(kind) ? Math.Max(1, cap / 3) : cap) || inSky >= 4;
     }
 
     /// <summary>Three to five of a small kind close together, or none: one shell alone is a speck.</summary>

@@ -14,7 +14,7 @@ public sealed class SeasideTheme : Theme
 
     public override IReadOnlyList<string> HeroKinds => ["lighthouse"];
 
-    public override (float Min, float Max) HorizonRange => (0.26f, 0.42f);
+    public override (float Min, float Max) HorizonRange => (0.22f, 0.34f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
     [
@@ -101,7 +101,7 @@ public sealed class SeasideTheme : Theme
         using var sea = new SKPath();
         sea.AddRect(new SKRect(-5, horizon, Backdrop.W + 5, deepest + 20));
         Backdrop.FillPath(c, sea, Hex("#5CC8D7"), Hex("#1FA4B8"));
-        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, deepest), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
+        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, deepest), Alpha(SKColors.White, 0.5f), 260, horizon, rng);
         Backdrop.Glow(c, sunX, horizon + 30, 200, Alpha(SKColors.White, 0.35f));
         Func<float, float> tilt = x => style.Tilt(x, ShoreReach);
         using var sand = Backdrop.Hills(shore, 10, 200, rng, tilt: tilt);
@@ -112,9 +112,11 @@ public sealed class SeasideTheme : Theme
         Backdrop.FillPath(c, sand, Hex("#F6DDA8"), Hex("#E7B97A"));
         Backdrop.Stipple(c, sand, Alpha(Hex("#B5835A"), 0.22f), 1300, 1f, 2.6f, rng);
         Backdrop.Stipple(c, sand, Alpha(SKColors.White, 0.35f), 500, 1f, 2.2f, rng);
+        SeasideGround.WetBand(ink, style, rng);
+        Backdrop.Stipple(c, sand, Alpha(Hex("#9C6B43"), 0.55f), 320, 1.4f, 3.2f, rng);
         c.Save();
         c.ClipPath(sand, antialias: true);
-        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#C9965F"), 0.35f), 60, shore, rng);
+        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#B9824A"), 0.6f), 150, shore, rng);
         c.Restore();
         if (style.Has(0))
         {

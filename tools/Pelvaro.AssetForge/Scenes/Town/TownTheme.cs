@@ -47,7 +47,13 @@ public sealed class TownTheme : Theme
     public static float Kerb(float horizon) => horizon + 30;
 
     public override (float Top, float Bottom) Band(PropZone zone, float horizon) =>
-        zone == PropZone.Ground ? (Kerb(horizon) - 24, PictureHeight - 40) : base.Band(zone, horizon);
+        zone switch
+        {
+            PropZone.Ground => (Kerb(horizon) - 24, PictureHeight - 40),
+            // Clouds and balloons keep above the far trees and the second row of houses, never in front of them.
+            PropZone.Sky => (40f, horizon - 260),
+            _ => base.Band(zone, horizon),
+        };
 
     public override void DrawBackdrop(Ink ink, SceneStyle style, ForgeRandom rng)
     {
@@ -65,21 +71,7 @@ public sealed class TownTheme : Theme
                 ink.Circle(tx, horizon - rng.Range(150, 200), rng.Range(40, 60), Mix(Hex("#5E9C76"), style.Mood.SkyBottom, 0.45f), 0);
             }
         }
-        var far = Mix(Hex("#7D8CA3"), style.Mood.SkyBottom, 0.55f);
-        var x = -20f;
-        while (x < Backdrop.W)
-        {
-            var w = rng.Range(60, 140);
-            var h = rng.Range(60, 170);
-            using var block = new SKPath();
-            block.AddRect(new SKRect(x, horizon - h, x + w, horizon + 20));
-            if (rng.Chance(0.3))
-            {
-                block.AddPoly([new(x, horizon - h), new(x + w / 2, horizon - h - 40), new(x + w, horizon - h)]);
-            }
-            ink.Flat(block, Mix(far, style.Mood.SkyTop, rng.Range(0, 0.25f)));
-            x += w - 6;
-        }
+        TownSkyline.Draw(ink, style, rng);
         var kerb = Kerb(horizon);
         using var pavement = new SKPath();
         pavement.AddRect(new SKRect(-5, horizon - 4, Backdrop.W + 5, Backdrop.H + 5));
