@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
+using Pelvaro.Adapters;
 using Pelvaro.Desktop.Options;
 using Pelvaro.Desktop.Replay;
 
@@ -48,6 +49,9 @@ internal sealed class DesktopSettings
     /// <summary>The recorded run to play back (it sets the window, level and frames); none when null.</summary>
     public InputLog? Replay { get; init; }
 
+    /// <summary>The ads test scene opens instead of the game.</summary>
+    public bool AdsTest { get; init; }
+
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
@@ -69,6 +73,7 @@ internal sealed class DesktopSettings
     private static DesktopSettings Read(IConfiguration configuration)
     {
         var read = new SettingReader(configuration);
+        AdNetworkSetup.Check(configuration);
         var frames = read.Integer("Automation:Frames", 0, minimum: 0);
         var screenshot = read.Text("Automation:Screenshot");
         var record = read.Text("Automation:Record");
@@ -96,6 +101,7 @@ internal sealed class DesktopSettings
             RecordPath = record,
             Replay = replay,
             DebugLog = read.Flag("Game:DebugLog", false),
+            AdsTest = read.Flag("Game:AdsTest", false),
             Promotion = PromotionSettings.From(configuration),
         };
     }

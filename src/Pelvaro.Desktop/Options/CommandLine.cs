@@ -18,6 +18,7 @@ internal static class CommandLine
         new("--record", "FILE", "Automation:Record", "write every pointer and key event to FILE (an input log) for --replay", OptionChecks.WritableFile, IsPath: true),
         new("--replay", "FILE", "Automation:Replay", "play the input log FILE back on a fixed time step, then quit", OptionChecks.ExistingFile, IsPath: true),
         new("--storage", "DIR", "Storage:Folder", "keep saved state, calendar, logs and screenshots in DIR", OptionChecks.WritableFolder, IsPath: true),
+        new("--ads-test", "", "Game:AdsTest", "open the ads test scene: every ad operation of every network by hand", OptionChecks.TrueOrFalse, IsSwitch: true),
     ];
 
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h" or "-?");
@@ -48,6 +49,11 @@ internal static class CommandLine
             if (key is null || (option is null && !isSetting(key)))
             {
                 throw new FormatException($"unknown option {name} (--help lists them)");
+            }
+
+            if (value is null && option is { IsSwitch: true })
+            {
+                value = "true";
             }
 
             if (value is null)

@@ -11,6 +11,8 @@ internal static class OptionChecks
             ? null
             : $"is not a level from 1 to {LevelCatalogue.LevelCount}";
 
+    public static string? TrueOrFalse(string value) => bool.TryParse(value, out _) ? null : "is not true or false";
+
     public static string? PositiveWholeNumber(string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number > 0
             ? null

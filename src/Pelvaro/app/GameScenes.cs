@@ -56,7 +56,7 @@ public static class GameScenes
         }
     }
 
-    private static void Build(GameRuntime runtime, string sceneName)
+    internal static void Build(GameRuntime runtime, string sceneName)
     {
         var path = TemplateFolder + sceneName;
         var template = runtime.Resources.LoadTemplate(path)
