@@ -158,6 +158,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("\uFEFF{\"Ints\": {\"CurLevel\": 3}, \"Strings\": {\"Name\": \"a\"}}", "Name=a CurLevel=3")]
     [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\", \"Rate\": 1, \"Big\": 1e400, \"Long\": 99999999999, \"Half\": 1.5, \"Deep\": {\"a\": [1]}}}", "Rate=1")]
     [InlineData("{\"Ints\": [1, 2], \"Strings\": {\"Name\": \"a\", \"Number\": 5, \"Name\": \"b\"}, \"Other\": true}", "Name=b")]
+    [InlineData("{\"Ints\": {\"Deep\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]], \"Rate\": 1}}", "Rate=1")]
     public void Entries_that_hold_no_usable_value_are_dropped_one_by_one(string contents, string kept)
     {
         File.WriteAllText(_folder.File(FilePreferenceStore.DefaultFileName), contents);
