@@ -8,7 +8,8 @@ namespace Pelvaro.Engine.Platform;
 /// rewrites it whole through <see cref="AtomicFile"/>, so a crash never leaves it half written.
 /// A file that is no JSON object is kept aside as "&lt;name&gt;.corrupt" and the store starts
 /// empty; entries that hold no usable value are dropped one by one. A write the disk refuses
-/// leaves the value in memory and is reported through <see cref="WriteFailed"/>.
+/// leaves the value in memory and is reported through <see cref="WriteFailed"/>; a file that
+/// could not be read, or not be kept aside, is never replaced.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -144,7 +145,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception error) when (WriteFailure.From(FilePath, error) is { } failure)
         {
-            _logger?.LogWarning("Preferences could not be saved to {Path}: {Reason} ({Detail}); they are kept in memory", FilePath, failure.Reason, failure.Detail);
+            // Not logged here: the listener of WriteFailed tells the player, once.
             PendingFailure = failure;
             return failure;
         }

@@ -10,6 +10,7 @@ public sealed record WriteFailure(string Path, string Reason, string Detail)
     public static WriteFailure? From(string path, Exception error) => error switch
     {
         UnauthorizedAccessException => new(path, "no permission to write there", error.Message),
+        DirectoryNotFoundException => new(path, "its folder cannot be made", error.Message),
         IOException io => new(path, ReasonOf(io), error.Message),
         _ => null,
     };
@@ -20,6 +21,8 @@ public sealed record WriteFailure(string Path, string Reason, string Detail)
         28 when !OperatingSystem.IsWindows() => "the disk is full",
         122 when OperatingSystem.IsLinux() => "the disk is full",
         30 when !OperatingSystem.IsWindows() => "the storage is read-only",
+        21 when !OperatingSystem.IsWindows() => "a folder stands where the file belongs",
+        17 when !OperatingSystem.IsWindows() => "its folder cannot be made",
         112 or 39 when OperatingSystem.IsWindows() => "the disk is full",
         19 when OperatingSystem.IsWindows() => "the storage is read-only",
         _ => "the file could not be written",

@@ -213,5 +213,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal(device.UniqueIdentifier, store.GetString(DeviceInfo.UniqueIdentifierKey));
             Assert.Equal(store.FilePath, store.PendingFailure?.Path);
         }
+
+        var reasons = new[] { new FilePreferenceStore(_folder.Path), new FilePreferenceStore(_folder.File("file")) }
+            .Select(store => { store.SetInt("Rate", 1); return store.PendingFailure!.Reason; });
+        Assert.Equal(["a folder stands where the file belongs", "its folder cannot be made"], reasons);
     }
 }

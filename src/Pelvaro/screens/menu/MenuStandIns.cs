@@ -14,7 +14,7 @@ public static class MenuStandIns
     public const string SignInMessage = "The daily sign-in calendar\nis coming soon.";
     public const string SettingsTitle = "Settings";
     public const string SettingsMessage = "Sound, music and vibration\nsettings are coming soon.";
-    public const string ReplayLabel = "TUTORIAL";
+    public const string ReplayLabel = "HOW TO PLAY";
 
     private static bool Has(string panel) => UIManager.GetInstance()!.UIObj.ContainsKey(panel);
 

@@ -83,6 +83,9 @@ public sealed class TutorialTests : MenuTest
         Assert.Equal([GuidePanel.StarSprite0, GuidePanel.StarSprite0, GuidePanel.StarSprite0, GuidePanel.StarSprite0], StarSprites);
         Assert.Equal(["on", "on"], Shown(GameManager.FingerPointAnima));
         Assert.Equal(["off", "off"], Shown(GameManager.FingerMoveAnima));
+
+        // The dragging finger went back to where its stroke starts when it was hidden.
+        Assert.Equal(-100f, GameManager.FingerMoveAnima[0].Transform.LocalPosition.X, 1);
     }
 
     [Fact]
