@@ -126,8 +126,8 @@ public sealed class TouchInput
     }
 
     /// <summary>
-    /// Hides this frame's touches, pointer press and back key from everything that reads the input
-    /// afterwards (a full-screen ad took them); the next frame is read afresh.
+    /// Hides this frame's touches, pointer press, keys and wheel from everything that reads the
+    /// input afterwards (a full-screen ad took them); the next frame is read afresh.
     /// </summary>
     public void Withhold()
     {
@@ -136,6 +136,9 @@ public sealed class TouchInput
         PointerWentDown = false;
         PointerWentUp = false;
         BackPressed = false;
+        KeysPressed = default;
+        Wheel = 0;
+        ZoomCentre = null;
     }
 
     private int PrimaryIndex()

@@ -10,7 +10,8 @@ namespace Pelvaro.Engine.Platform;
 /// </summary>
 internal static class PreferenceFileReader
 {
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+    // Deep enough that one absurdly nested entry is dropped on its own instead of costing the whole file.
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 256 };
 
     /// <summary>The values of the file's contents; null when they are no JSON object.</summary>
     public static PreferenceFile? Parse(ReadOnlyMemory<byte> contents, ILogger? logger, out string? problem)

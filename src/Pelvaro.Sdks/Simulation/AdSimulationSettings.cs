@@ -54,7 +54,7 @@ public sealed record AdSimulationSettings
         var defaults = new AdSimulationSettings();
         return new AdSimulationSettings
         {
-            Seed = section["Seed"] is { Length: > 0 } seed ? (int)Number(section, "Seed", seed, int.MinValue, int.MaxValue) : null,
+            Seed = section["Seed"] is { Length: > 0 } seed ? Whole(section, "Seed", seed) : null,
             AdMob = Network(section.GetSection("AdMob"), defaults.AdMob),
             Mintegral = Network(section.GetSection("Mintegral"), defaults.Mintegral),
             Unity = Network(section.GetSection("Unity"), defaults.Unity),
@@ -87,6 +87,11 @@ public sealed record AdSimulationSettings
 
     private static double Rate(IConfigurationSection section, string key, double fallback) =>
         section[key] is { Length: > 0 } text ? Number(section, key, text, 0, 1) : fallback;
+
+    private static int Whole(IConfigurationSection section, string key, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"The setting {section.Path}:{key} is \"{text}\"; it must be a whole number.");
 
     private static double Number(IConfigurationSection section, string key, string text, double min, double max)
     {

@@ -126,6 +126,9 @@ public sealed class GuidePanel : UIBase
             star.SetActive(true);
             mStars.Add(star);
         }
+
+        // Placed now, so the first frame drawn shows them in their row.
+        grid.GetComponent<GridLayout>()?.Arrange();
     }
 
     // The bars were drawn for a 1280-high screen; they keep their share of a taller or shorter one.
