@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
+using Pelvaro.Adapters;
 using Pelvaro.Desktop.Options;
+using Pelvaro.Desktop.Replay;
 
 namespace Pelvaro.Desktop;
 
@@ -47,6 +49,15 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
+    /// <summary>Where to write the input log of this run; none when null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recorded run to play back (it sets the window, level and frames); none when null.</summary>
+    public InputLog? Replay { get; init; }
+
+    /// <summary>The ads test scene opens instead of the game.</summary>
+    public bool AdsTest { get; init; }
+
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
@@ -68,13 +79,21 @@ internal sealed class DesktopSettings
     private static DesktopSettings Read(IConfiguration configuration, bool windowSizeGiven)
     {
         var read = new SettingReader(configuration);
+        AdNetworkSetup.Check(configuration);
         var frames = read.Integer("Automation:Frames", 0, minimum: 0);
         var screenshot = read.Text("Automation:Screenshot");
+        var record = read.Text("Automation:Record");
+        var replay = ReadReplay(read.Text("Automation:Replay"));
+        if (record is not null && replay is not null)
+        {
+            throw new FormatException("--record and --replay cannot be used together");
+        }
+
         return new DesktopSettings
         {
             Configuration = configuration,
-            WindowWidth = read.Integer("Window:Width", 540, minimum: 1),
-            WindowHeight = read.Integer("Window:Height", 960, minimum: 1),
+            WindowWidth = replay?.Header.Screen[0] ?? read.Integer("Window:Width", 540, minimum: 1),
+            WindowHeight = replay?.Header.Screen[1] ?? read.Integer("Window:Height", 960, minimum: 1),
             WindowSizeGiven = windowSizeGiven,
             WindowTitle = read.Text("Window:Title") ?? "Pelvaro",
             VSync = read.Flag("Window:VSync", true),
@@ -83,11 +102,26 @@ internal sealed class DesktopSettings
             ScreenshotPath = screenshot,
 
             // A screenshot without a frame count is taken once the first frames have settled.
-            Frames = frames > 0 || screenshot is null ? frames : 30,
+            Frames = replay?.EndFrame ?? (frames > 0 || screenshot is null ? frames : 30),
             LogLevel = read.Choice("Logging:Level", LogLevel.Information),
-            Level = read.Integer("Game:Level", 0, minimum: 0),
+            Level = replay?.Header.Level ?? read.Integer("Game:Level", 0, minimum: 0),
+            RecordPath = record,
+            Replay = replay,
             DebugLog = read.Flag("Game:DebugLog", false),
+            AdsTest = read.Flag("Game:AdsTest", false),
             Promotion = PromotionSettings.From(configuration),
         };
+    }
+
+    private static InputLog? ReadReplay(string? path)
+    {
+        try
+        {
+            return path is null ? null : InputLog.Load(path);
+        }
+        catch (InputLogException error)
+        {
+            throw new FormatException(error.Message, error);
+        }
     }
 }

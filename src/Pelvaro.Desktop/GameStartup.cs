@@ -1,3 +1,5 @@
+using Pelvaro.Adapters;
+using Pelvaro.AdsTest;
 using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
@@ -5,7 +7,8 @@ using Pelvaro.Promotion;
 namespace Pelvaro.Desktop;
 
 /// <summary>
-/// Starts the game on its loading scene, then the menu, or a round of level N with "--level N".
+/// Starts the game on its loading scene, then the menu, or a round of level N with "--level N",
+/// or the ads test scene with "--ads-test"; the simulated ad networks come up first in every case.
 /// "Game:DebugLog" switches the debug log on from the start.
 /// </summary>
 internal sealed class GameStartup : IGameStartup
@@ -14,6 +17,18 @@ internal sealed class GameStartup : IGameStartup
     {
         var runtime = context.Runtime;
         DebugUtil.IsDebug = context.Settings.DebugLog;
+        AdNetworkSetup.Install(runtime, context.Settings.Configuration, context.Videos, context.AssetsFolder);
+        if (context.Settings.AdsTest)
+        {
+            AdsTestScenes.Start(runtime);
+            return;
+        }
+
+        if (context.Settings.Replay is not null || context.Settings.RecordPath is not null)
+        {
+            GameScenes.PreloadBundles(runtime);
+        }
+
         GameScenes.Start(runtime, context.Settings.Level);
 
         // A single level is played with nothing else around it.

@@ -17,6 +17,7 @@ public sealed class PromoServerRun : IAsyncDisposable
 {
     private EmbeddedPromoServer _server = null!;
     private ILoggerFactory _logging = null!;
+    private bool _stopped;
 
     private PromoServerRun(string folder) => Folder = folder;
 
@@ -33,6 +34,8 @@ public sealed class PromoServerRun : IAsyncDisposable
     public RecordingLoggerProvider Log { get; } = new();
 
     public CatalogueStore Catalogue => _server.Services.GetRequiredService<CatalogueStore>();
+
+    public IServiceProvider Services => _server.Services;
 
     public PromoServerOptions Settings => new()
     {
@@ -85,11 +88,12 @@ public sealed class PromoServerRun : IAsyncDisposable
         },
     });
 
-    /// <summary>Writes a new catalogue and waits until the server has taken it in or refused it.</summary>
+    /// <summary>Puts a new catalogue in place, whole, as an editor saves, and waits until the server has taken it in or refused it.</summary>
     public void ReplaceCatalogue(string json)
     {
         var (version, refused) = (Catalogue.Version, Catalogue.Refused);
-        File.WriteAllText(CatalogueFile, json);
+        File.WriteAllText(CatalogueFile + ".new", json);
+        File.Move(CatalogueFile + ".new", CatalogueFile, overwrite: true);
         Assert.True(SpinWait.SpinUntil(() => Catalogue.Version > version || Catalogue.Refused > refused, TimeSpan.FromSeconds(20)), "The catalogue change was not noticed.");
     }
 
@@ -110,9 +114,20 @@ public sealed class PromoServerRun : IAsyncDisposable
         await StartServerAsync();
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Stops the server, leaving its files.</summary>
+    public async Task StopAsync()
     {
         await StopServerAsync();
+        _stopped = true;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!_stopped)
+        {
+            await StopServerAsync();
+        }
+
         Directory.Delete(Folder, recursive: true);
     }
 

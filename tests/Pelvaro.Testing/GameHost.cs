@@ -23,7 +23,7 @@ public sealed class GameHost : IDisposable
     internal GameHost(GameHostBuilder settings)
     {
         _settings = settings;
-        Folder = Directory.CreateTempSubdirectory("pelvaro-game-").FullName;
+        Folder = settings.Folder ?? Directory.CreateTempSubdirectory("pelvaro-game-").FullName;
         Start(settings.LocalNow);
     }
 
@@ -83,7 +83,10 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Stop();
-        Directory.Delete(Folder, recursive: true);
+        if (_settings.Folder is null)
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
     }
 
     private void Start(DateTime localNow)

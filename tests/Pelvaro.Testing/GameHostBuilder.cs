@@ -19,6 +19,8 @@ public sealed class GameHostBuilder
 
     internal bool LevelPictures { get; private set; }
 
+    internal string? Folder { get; private set; }
+
     public GameHostBuilder At(DateTime localNow)
     {
         LocalNow = localNow;
@@ -39,6 +41,13 @@ public sealed class GameHostBuilder
     public GameHostBuilder WithLevelPictures()
     {
         LevelPictures = true;
+        return this;
+    }
+
+    /// <summary>Runs over this storage folder instead of a fresh one; the caller owns it and removes it.</summary>
+    public GameHostBuilder InFolder(string folder)
+    {
+        Folder = folder;
         return this;
     }
 

@@ -23,9 +23,10 @@ public sealed class PointerMapper
     public void Apply(in PointerReading reading, TouchInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        Map(reading);
+        Map(input.WheelPinches ? reading : reading with { Wheel = 0f });
         // The mouse is a finger only while the left button holds it: hovering moves no pointer.
         input.SetFrame(_touches, reading.ToScreen(reading.MousePosition), pointerDown: false, reading.BackPressed, _zoomCentre);
+        input.SetDesktopFrame(reading.Keys, reading.Wheel, reading.MouseOverGame ? reading.ToScreen(reading.MousePosition) : null);
     }
 
     private void Map(in PointerReading reading)

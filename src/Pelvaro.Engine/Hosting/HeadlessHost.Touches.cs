@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelvaro.Engine.Input;
 
 namespace Pelvaro.Engine.Hosting;
 
@@ -91,6 +92,20 @@ public sealed partial class HeadlessHost
         PinchBy(change, frames);
         EndPinch();
         Lift();
+    }
+
+    /// <summary>The key goes down; runs one frame.</summary>
+    public void PressKey(NavigationKeys key)
+    {
+        Touches.PressKey(key);
+        StepFrames();
+    }
+
+    /// <summary>The mouse wheel turns; runs one frame.</summary>
+    public void Scroll(float notches)
+    {
+        Touches.Scroll(notches);
+        StepFrames();
     }
 
     /// <summary>

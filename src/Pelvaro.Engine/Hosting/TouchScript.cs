@@ -13,6 +13,11 @@ public sealed class TouchScript : IInputSource
     private readonly List<Finger> _fingers = [];
     private readonly List<Touch> _frame = [];
     private bool _backPending;
+    private NavigationKeys _keys;
+    private float _wheel;
+
+    /// <summary>The mouse position reported for hover looks; none by default, as on a touch screen.</summary>
+    public Vector2? Hover { get; set; }
 
     /// <summary>Set while the fingers stand for a mouse zoom centred there (see <see cref="TouchInput.ZoomCentre"/>).</summary>
     public Vector2? ZoomCentre { get; set; }
@@ -47,6 +52,12 @@ public sealed class TouchScript : IInputSource
     /// <summary>The back key (Esc) goes down in the next polled frame.</summary>
     public void PressBack() => _backPending = true;
 
+    /// <summary>The key goes down in the next polled frame.</summary>
+    public void PressKey(NavigationKeys key) => _keys |= key;
+
+    /// <summary>The wheel turns by the notches in the next polled frame.</summary>
+    public void Scroll(float notches) => _wheel += notches;
+
     public void Poll(TouchInput input)
     {
         _frame.Clear();
@@ -65,6 +76,9 @@ public sealed class TouchScript : IInputSource
         _fingers.RemoveAll(static f => f.Phase == TouchPhase.Ended);
         input.SetFrame(_frame, input.PointerPosition, pointerDown: false, _backPending, ZoomCentre);
         _backPending = false;
+        input.SetDesktopFrame(_keys, _wheel, Hover);
+        _keys = NavigationKeys.None;
+        _wheel = 0;
     }
 
     // A loop rather than FindIndex: a capturing lambda would allocate on every finger move.

@@ -37,13 +37,35 @@ public sealed class TouchInput
     /// <summary>The back key (Esc on the desktop) was pressed in this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Menu keys that went down in this frame.</summary>
+    public NavigationKeys KeysPressed { get; private set; }
+
+    /// <summary>Wheel notches turned in this frame; positive away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Where the mouse is, pressed or not (a touch screen has none); hover looks follow it.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
+    /// <summary>Whether the window turns the wheel into a pinch; a screen that pages with the wheel turns it off.</summary>
+    public bool WheelPinches { get; set; } = true;
+
     /// <summary>
     /// Where a pinch that stands for a mouse zoom (the wheel, a right-button drag) is centred: the
     /// point to keep in place as things zoom. Null for real fingers and when no such pinch runs.
     /// </summary>
     public Vector2? ZoomCentre { get; private set; }
 
+    public bool WasPressed(NavigationKeys key) => (KeysPressed & key) != 0;
+
     public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Sets the frame's keys, wheel and hover; the window and the test script call it after <see cref="SetFrame"/>.</summary>
+    public void SetDesktopFrame(NavigationKeys keys, float wheel, Vector2? hover)
+    {
+        KeysPressed = keys;
+        Wheel = wheel;
+        HoverPosition = hover;
+    }
 
     /// <summary>
     /// Sets the frame's state. The primary pointer is the finger that holds it; with no finger
@@ -101,6 +123,22 @@ public sealed class TouchInput
         IsPointerDown = primaryDown;
         _pointerWasDown = primaryDown;
         PointerSwitchedFinger = switched;
+    }
+
+    /// <summary>
+    /// Hides this frame's touches, pointer press, keys and wheel from everything that reads the
+    /// input afterwards (a full-screen ad took them); the next frame is read afresh.
+    /// </summary>
+    public void Withhold()
+    {
+        _touches.Clear();
+        IsPointerDown = false;
+        PointerWentDown = false;
+        PointerWentUp = false;
+        BackPressed = false;
+        KeysPressed = default;
+        Wheel = 0;
+        ZoomCentre = null;
     }
 
     private int PrimaryIndex()

@@ -8,7 +8,8 @@ namespace Pelvaro.Engine.Platform;
 /// rewrites it whole through <see cref="AtomicFile"/>, so a crash never leaves it half written.
 /// A file that is no JSON object is kept aside as "&lt;name&gt;.corrupt" and the store starts
 /// empty; entries that hold no usable value are dropped one by one. A write the disk refuses
-/// leaves the value in memory and is reported through <see cref="WriteFailed"/>.
+/// leaves the value in memory and is reported through <see cref="WriteFailed"/>; a file that
+/// could not be read, or not be kept aside, is never replaced.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -128,7 +129,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_leaveFileBecause is not null)
             {
-                throw new IOException(_leaveFileBecause);
+                PendingFailure = new WriteFailure(FilePath, "the saved preferences could not be read", _leaveFileBecause);
+                return PendingFailure;
             }
 
             if (_moveAsideFirst)
@@ -143,7 +145,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception error) when (WriteFailure.From(FilePath, error) is { } failure)
         {
-            _logger?.LogWarning("Preferences could not be saved to {Path}: {Reason}; they are kept in memory", FilePath, failure.Reason);
+            // Not logged here: the listener of WriteFailed tells the player, once.
             PendingFailure = failure;
             return failure;
         }
@@ -164,7 +166,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // It may be whole and only out of reach for now: leave it for the next start to read.
-            _leaveFileBecause = $"the preference file could not be read ({error.Message})";
+            _leaveFileBecause = $"{error.Message}; the file is left as it is for the next start";
             _logger?.LogWarning("Preference file {Path} could not be read ({Error}); starting empty and leaving the file as it is", FilePath, error.Message);
             return new PreferenceFile();
         }

@@ -10,15 +10,23 @@ namespace Pelvaro.Engine.Platform;
 /// </summary>
 internal static class PreferenceFileReader
 {
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+    // Deep enough that one absurdly nested entry is dropped on its own instead of costing the whole file.
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 256 };
 
     /// <summary>The values of the file's contents; null when they are no JSON object.</summary>
     public static PreferenceFile? Parse(ReadOnlyMemory<byte> contents, ILogger? logger, out string? problem)
     {
         problem = null;
+        var text = Utf8Text.WithoutByteOrderMark(contents);
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+        {
+            problem = "it is no UTF-8 text";
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(contents), Options);
+            using var document = JsonDocument.Parse(text, Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"it holds a JSON {document.RootElement.ValueKind}, not an object";

@@ -10,6 +10,7 @@ namespace Pelvaro.Engine.Scene;
 /// </summary>
 public sealed class ComponentTicker
 {
+    [ProcessWide]
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
 
     private readonly List<Component> _pendingStarts = [];

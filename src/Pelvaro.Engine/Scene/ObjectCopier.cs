@@ -7,6 +7,7 @@ namespace Pelvaro.Engine.Scene;
 /// <summary>Field-level copying of components for <see cref="SceneObject.Instantiate(SceneObject, RectTransform?, bool)"/>.</summary>
 internal static class ObjectCopier
 {
+    [ProcessWide]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly Func<object, object> CloneMembers =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!

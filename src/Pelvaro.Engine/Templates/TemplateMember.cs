@@ -6,6 +6,7 @@ namespace Pelvaro.Engine.Templates;
 /// <summary>A public settable property or public field that a template can fill, found by name ignoring case.</summary>
 internal sealed record TemplateMember(string Name, Type Type, Action<object, object?> Set)
 {
+    [ProcessWide]
     private static readonly ConcurrentDictionary<Type, Dictionary<string, TemplateMember>> ByType = new();
 
     public static TemplateMember? Find(Type type, string name) => ByType.GetOrAdd(type, Collect).GetValueOrDefault(name);

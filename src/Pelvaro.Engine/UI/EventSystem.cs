@@ -17,6 +17,7 @@ public sealed class EventSystem
 
     private readonly UiSystem _ui;
     private bool _pressed;
+    private IPointerHoverHandler? _hovered;
 
     internal EventSystem(UiSystem ui) => _ui = ui;
 
@@ -35,6 +36,7 @@ public sealed class EventSystem
         Pointer.Position = position;
         Pointer.CurrentTarget = _ui.RaycastTopmost(position, out var hit) ? hit.SceneObject : null;
 
+        UpdateHover(input.HoverPosition);
         if (input.PointerWentDown)
         {
             Press();
@@ -48,6 +50,24 @@ public sealed class EventSystem
         {
             Release();
         }
+    }
+
+    private void UpdateHover(Vector2? position)
+    {
+        IPointerHoverHandler? hovered = null;
+        if (position is { } at && _ui.RaycastTopmost(at, out var hit))
+        {
+            hovered = HandlerLookup.First<IPointerHoverHandler>(HandlerLookup.Find<IPointerHoverHandler>(hit.SceneObject));
+        }
+
+        if (ReferenceEquals(hovered, _hovered))
+        {
+            return;
+        }
+
+        _hovered?.OnHoverChanged(false);
+        _hovered = hovered;
+        _hovered?.OnHoverChanged(true);
     }
 
     private void Press()

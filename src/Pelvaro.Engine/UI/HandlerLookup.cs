@@ -20,6 +20,22 @@ internal static class HandlerLookup
         return null;
     }
 
+    /// <summary>The object's first running handler of that kind.</summary>
+    public static THandler? First<THandler>(SceneObject? target)
+        where THandler : class
+    {
+        var components = target?.Components;
+        for (var i = 0; i < (components?.Count ?? 0); i++)
+        {
+            if (components![i] is THandler handler && components[i].IsActiveAndEnabled)
+            {
+                return handler;
+            }
+        }
+
+        return null;
+    }
+
     public static void Execute<THandler>(SceneObject? target, PointerEventData data, Action<THandler, PointerEventData> call)
         where THandler : class
     {

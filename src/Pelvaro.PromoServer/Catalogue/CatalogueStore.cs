@@ -7,15 +7,19 @@ namespace Pelvaro.PromoServer.Catalogue;
 /// <summary>
 /// The catalogue in force. It is read from its file at start and again whenever the file
 /// changes; a file that does not parse or does not make sense is refused with a log line, and
-/// the last good catalogue stays in force.
+/// the last good catalogue stays in force. A burst of file events (an editor saving in steps)
+/// is read once, when the file has been quiet for <see cref="Settle"/>.
 /// </summary>
 public sealed class CatalogueStore : IDisposable
 {
+    public static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(150);
+
     private readonly string _path;
     private readonly Func<string> _publicBaseAddress;
     private readonly ILogger _logger;
     private readonly FileSystemWatcher _watcher;
     private readonly Lock _reloading = new();
+    private readonly Timer _settled;
     private FrozenDictionary<string, ServedApp> _apps = FrozenDictionary<string, ServedApp>.Empty;
 
     public CatalogueStore(string path, Func<string> publicBaseAddress, ILogger<CatalogueStore> logger)
@@ -24,6 +28,7 @@ public sealed class CatalogueStore : IDisposable
         _publicBaseAddress = publicBaseAddress;
         _logger = logger;
         Reload();
+        _settled = new Timer(_ => Reload(), null, Timeout.Infinite, Timeout.Infinite);
         _watcher = new FileSystemWatcher(Path.GetDirectoryName(_path)!, Path.GetFileName(_path))
         {
             NotifyFilter = NotifyFilters.LastWrite | NotifyFilters.FileName | NotifyFilters.Size | NotifyFilters.CreationTime,
@@ -69,9 +74,13 @@ public sealed class CatalogueStore : IDisposable
         }
     }
 
-    public void Dispose() => _watcher.Dispose();
+    public void Dispose()
+    {
+        _watcher.Dispose();
+        _settled.Dispose();
+    }
 
-    private void OnFileEvent(object sender, FileSystemEventArgs e) => Reload();
+    private void OnFileEvent(object sender, FileSystemEventArgs e) => _settled.Change(Settle, Timeout.InfiniteTimeSpan);
 
     private (PromoCatalogue? Catalogue, string Fault) Read()
     {

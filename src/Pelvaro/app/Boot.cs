@@ -1,3 +1,4 @@
+using Pelvaro.Ads;
 using Pelvaro.Framework;
 
 namespace Pelvaro.App;
@@ -7,7 +8,7 @@ public static class Boot
 {
     /// <summary>
     /// True gets every service in order, so each one's set-up has finished before the next exists:
-    /// the saved state first, the panel manager last. False destroys them.
+    /// the saved state first, then the panel manager before the ad front. False destroys them.
     /// </summary>
     public static void InitFramework(bool initialize)
     {
@@ -19,6 +20,7 @@ public static class Boot
             ScheduleService.GetInstance();
             ObjectPoolService.GetInstance();
             UIManager.GetInstance();
+            AdsMgr.GetInstance();
         }
         else
         {
@@ -28,6 +30,7 @@ public static class Boot
             ObjectPoolService.DestroyInstance();
             UIManager.DestroyInstance();
             GameData.DestroyInstance();
+            AdsMgr.DestroyInstance();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Framework;
 using Pelvaro.Gameplay;
 
 namespace Pelvaro.App;
@@ -43,7 +44,19 @@ public static class GameScenes
         runtime.Scenes.Activate(LoadSceneName);
     }
 
-    private static void Build(GameRuntime runtime, string sceneName)
+    /// <summary>
+    /// Reads every bundle now, blocking, so the loading scene finds them cached: how long it takes
+    /// then no longer depends on the disk, and a replayed run starts frame for frame like the recorded one.
+    /// </summary>
+    public static void PreloadBundles(GameRuntime runtime)
+    {
+        foreach (var entry in BaseSingleton<BundleManager>.Instance.BundleMap.Values)
+        {
+            runtime.Resources.Bundles.LoadAsync(entry.path, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
+        }
+    }
+
+    internal static void Build(GameRuntime runtime, string sceneName)
     {
         var path = TemplateFolder + sceneName;
         var template = runtime.Resources.LoadTemplate(path)

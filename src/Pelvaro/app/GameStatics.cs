@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelvaro.Adapters;
 using Pelvaro.Ads;
+using Pelvaro.Advertising;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -16,6 +18,9 @@ namespace Pelvaro.App;
 /// </summary>
 public static class GameStatics
 {
+    // Statics made on first use in a run (the generic singletons), each with how to forget it.
+    private static readonly List<Action> Forgets = [];
+
     /// <summary>Gives the game's log its logger and clears the statics when the runtime ends.</summary>
     public static void Bind(GameRuntime runtime)
     {
@@ -33,11 +38,44 @@ public static class GameStatics
         DebugUtil.IsDebug = false;
         LevelCatalogue.LoadTextResource = LevelCatalogue.FromResources;
         GameManager.ResetStatics();
+        TextureManage.ResetStatics();
+        AudioService.ResetStatics();
+        ForgetMadeOnUse();
         GamePanel.mStars.Clear();
+        GuidePanel.mStars.Clear();
+        GuidePanel.curIndex = 1;
+        AdsMgr.icon_obj = null;
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
+        SortClass.instance = null;
         APIService.ResetStatics();
+        AdsId.LoadTextResource = AdsId.FromResources;
+        AdapterStatics.Reset();
         ClearStaticHooks();
         EngineLog.Unbind();
+    }
+
+    /// <summary>Registers how to forget a static made on first use, when the statics are next reset.</summary>
+    internal static void ForgetWithRun(Action forget)
+    {
+        lock (Forgets)
+        {
+            Forgets.Add(forget);
+        }
+    }
+
+    private static void ForgetMadeOnUse()
+    {
+        Action[] forgets;
+        lock (Forgets)
+        {
+            forgets = [.. Forgets];
+            Forgets.Clear();
+        }
+
+        foreach (var forget in forgets)
+        {
+            forget();
+        }
     }
 
     // The game's static callback hooks are public static delegate fields.

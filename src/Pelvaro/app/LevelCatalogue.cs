@@ -14,6 +14,9 @@ public static class LevelCatalogue
 {
     public const string ResourcePath = "Data/MapData";
 
+    // Deep enough that an absurdly nested value breaks only the level that holds it.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 256 };
+
     /// <summary>The levels the game ships: five chapters of ten.</summary>
     public const int LevelCount = 50;
 
@@ -45,7 +48,7 @@ public static class LevelCatalogue
 
         try
         {
-            using var document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(text));
+            using var document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(text), DocumentOptions);
             var levels = document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("data", out var list)
                 && list.ValueKind == JsonValueKind.Array ? list : default;
             if (levels.ValueKind != JsonValueKind.Array || levels.GetArrayLength() == 0)

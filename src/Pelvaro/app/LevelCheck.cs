@@ -9,7 +9,7 @@ namespace Pelvaro.App;
 public static class LevelCheck
 {
     public const int LowestLevel = 1;
-    public const int HighestLevel = 50;
+    public const int HighestLevel = LevelCatalogue.LevelCount;
 
     /// <summary>Why the level cannot be played; null when it can.</summary>
     public static string? Problem(MapData level)

@@ -18,7 +18,7 @@ public sealed class SaveNotice
     public bool Told { get; private set; }
 
     public static string LogLine(WriteFailure failure) =>
-        $"Progress cannot be saved to {failure.Path}: {failure.Reason}. The game plays on and tries again at the next save.";
+        $"Progress cannot be saved to {failure.Path}: {failure.Reason} ({failure.Detail}). The game plays on and tries again at the next save.";
 
     public static string ScreenText(WriteFailure failure) =>
         $"Your progress cannot be saved:\n{failure.Reason}.\n\nPlay on; the game tries again\nat every save.";

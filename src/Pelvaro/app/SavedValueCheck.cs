@@ -10,7 +10,7 @@ namespace Pelvaro.App;
 /// </summary>
 internal static class SavedValueCheck
 {
-    public const int HighestMaxLevel = 50;
+    public const int HighestMaxLevel = LevelCatalogue.LevelCount;
 
     private static readonly string[] NumberKeys =
     [

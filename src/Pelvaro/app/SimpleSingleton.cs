@@ -17,7 +17,12 @@ public static class SimpleSingleton<T>
         {
             lock (mLock)
             {
-                mInstance ??= Construct();
+                if (mInstance is null)
+                {
+                    mInstance = Construct();
+                    GameStatics.ForgetWithRun(DestroyInstance);
+                }
+
                 return mInstance;
             }
         }

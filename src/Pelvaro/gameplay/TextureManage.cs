@@ -23,6 +23,13 @@ public sealed class TextureManage : Component
         return m_pContainer;
     }
 
+    /// <summary>Forgets the last run's atlas holder.</summary>
+    internal static void ResetStatics()
+    {
+        m_pMainObject = null;
+        m_pContainer = null;
+    }
+
     public Sprite? LoadAtlasSprite(string spriteAtlasPath, string spriteName)
     {
         if (!m_pAtlasDic.TryGetValue(spriteAtlasPath, out var assets))

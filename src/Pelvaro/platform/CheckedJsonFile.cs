@@ -63,7 +63,7 @@ public sealed class CheckedJsonFile<T>
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _leaveBecause = $"{Title} could not be read ({error.Message}) and is left as it is";
+            _leaveBecause = $"{error.Message}; the file is left as it is for the next start";
             EngineLog.Error($"{Title} {Path} could not be read ({error.Message}); {Fallback}.");
             return null;
         }
@@ -91,7 +91,7 @@ public sealed class CheckedJsonFile<T>
         var target = _storage.Resolve(Path);
         if (_leaveBecause is not null)
         {
-            return new WriteFailure(target, _leaveBecause);
+            return new WriteFailure(target, "the saved file could not be read", _leaveBecause);
         }
 
         if (TryKeepAside() is { } asideFailure)
@@ -114,9 +114,16 @@ public sealed class CheckedJsonFile<T>
     public T? Parse(byte[] contents, out FileCheck check)
     {
         check = new FileCheck();
+        var text = Utf8Text.WithoutByteOrderMark(contents);
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+        {
+            check.Reject("it is no UTF-8 text");
+            return null;
+        }
+
         try
         {
-            var value = JsonSerializer.Deserialize(Utf8Text.WithoutByteOrderMark(contents).Span, _type);
+            var value = JsonSerializer.Deserialize(text.Span, _type);
             if (value is null)
             {
                 check.Reject("it holds nothing");
@@ -148,7 +155,7 @@ public sealed class CheckedJsonFile<T>
         }
         catch (Exception error) when (WriteFailure.From(_storage.Resolve(Path + UnreadableSuffix), error) is { } failure)
         {
-            return failure with { Reason = $"{Title} that could not be read cannot be kept aside first: {failure.Reason}" };
+            return failure with { Detail = $"{Title} could not be kept aside before it is replaced: {failure.Detail}" };
         }
     }
 }

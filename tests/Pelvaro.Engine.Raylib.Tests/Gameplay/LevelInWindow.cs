@@ -18,21 +18,35 @@ namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 internal sealed class LevelInWindow : IDisposable
 {
     private readonly WindowThread _window;
-    private readonly GameHost _game = new GameHostBuilder().Screen(360, 640).WithLevelPictures().Build();
+    private readonly GameHost _game;
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
 
+    /// <summary>The level alone, in a fresh storage folder.</summary>
     public LevelInWindow(WindowThread window, int level)
+        : this(window, Sized().Build(), host =>
+        {
+            GameScenes.Register(host.Runtime);
+            SingleLevelPlay.Register(host.Runtime, level);
+            host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
+            host.RunUntil(() => host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+        })
+    {
+    }
+
+    /// <summary>The game on <paramref name="game"/>, started by <paramref name="start"/> with the pointer in place.</summary>
+    public LevelInWindow(WindowThread window, GameHost game, Action<HeadlessHost> start)
     {
         _window = window;
+        _game = game;
         Pointer = new ScriptedPointer(Host.Runtime.Screen.Height);
         Host.Runtime.InputSource = Pointer;
-        GameScenes.Register(Host.Runtime);
-        SingleLevelPlay.Register(Host.Runtime, level);
-        Host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
-        Host.RunUntil(() => Host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+        start(Host);
         Frames(2);
     }
+
+    /// <summary>The window's size, with the level pictures read ahead.</summary>
+    public static GameHostBuilder Sized() => new GameHostBuilder().Screen(360, 640).WithLevelPictures();
 
     public HeadlessHost Host => _game.Host;
 

@@ -144,6 +144,20 @@ public sealed class PointerMapperTests
     }
 
     [Fact]
+    public void With_wheel_pinches_off_the_wheel_reaches_the_game_as_notches_and_no_fingers_come_down()
+    {
+        var script = new PointerScript();
+        script.Input.WheelPinches = false;
+
+        script.Frame(100, 200, wheel: -1);
+
+        Assert.Equal(0, script.Input.TouchCount);
+        Assert.Equal(-1f, script.Input.Wheel);
+        Assert.Equal(new Vector2(100, PointerScript.ScreenHeight - 200), script.Input.HoverPosition);
+        Assert.Equal(0f, script.Frame(100, 200).Input.Wheel);
+    }
+
+    [Fact]
     public void Esc_is_the_back_button_for_one_frame()
     {
         var script = new PointerScript().Frame(0, 0, back: true);

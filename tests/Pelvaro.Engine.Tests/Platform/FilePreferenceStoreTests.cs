@@ -86,7 +86,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         crashing.SetInt("CurLevel", 5);
 
-        Assert.Equal("power lost", crashing.PendingFailure?.Reason);
+        Assert.Equal("power lost", crashing.PendingFailure?.Detail);
         Assert.Equal(5, crashing.GetInt("CurLevel"));
         var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(4, reopened.GetInt("CurLevel"));
@@ -110,7 +110,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var told = new List<WriteFailure>();
         store.WriteFailed += told.Add;
         store.SetInt("CurLevel", 5);
-        Assert.Equal([new WriteFailure(store.FilePath, "disk full")], told);
+        Assert.Equal([new WriteFailure(store.FilePath, "the file could not be written", "disk full")], told);
         store.SetInt("CurLevel", 5);
         Assert.Null(store.PendingFailure);
 
@@ -158,6 +158,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("\uFEFF{\"Ints\": {\"CurLevel\": 3}, \"Strings\": {\"Name\": \"a\"}}", "Name=a CurLevel=3")]
     [InlineData("{\"Ints\": {\"CurLevel\": \"twelve\", \"Rate\": 1, \"Big\": 1e400, \"Long\": 99999999999, \"Half\": 1.5, \"Deep\": {\"a\": [1]}}}", "Rate=1")]
     [InlineData("{\"Ints\": [1, 2], \"Strings\": {\"Name\": \"a\", \"Number\": 5, \"Name\": \"b\"}, \"Other\": true}", "Name=b")]
+    [InlineData("{\"Ints\": {\"Deep\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]], \"Rate\": 1}}", "Rate=1")]
     public void Entries_that_hold_no_usable_value_are_dropped_one_by_one(string contents, string kept)
     {
         File.WriteAllText(_folder.File(FilePreferenceStore.DefaultFileName), contents);
@@ -213,5 +214,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Assert.Equal(device.UniqueIdentifier, store.GetString(DeviceInfo.UniqueIdentifierKey));
             Assert.Equal(store.FilePath, store.PendingFailure?.Path);
         }
+
+        var reasons = new[] { new FilePreferenceStore(_folder.Path), new FilePreferenceStore(_folder.File("file")) }
+            .Select(store => { store.SetInt("Rate", 1); return store.PendingFailure!.Reason; });
+        Assert.Equal(["a folder stands where the file belongs", "its folder cannot be made"], reasons);
+    }
+
+    [SkippableFact]
+    public void A_file_that_cannot_be_read_at_all_is_left_for_the_next_start_and_never_replaced()
+    {
+        // Reading this fails for anyone, root included, as a failing disk would.
+        Skip.IfNot(OperatingSystem.IsLinux(), "the failing read comes from Linux's /proc");
+        var path = _folder.File(FilePreferenceStore.DefaultFileName);
+        File.CreateSymbolicLink(path, "/proc/self/mem");
+        var store = new FilePreferenceStore(_folder.Path);
+
+        store.SetInt("CurLevel", 1);
+
+        Assert.Equal("the saved preferences could not be read", store.PendingFailure?.Reason);
+        Assert.Equal("/proc/self/mem", new FileInfo(path).LinkTarget);
+        Assert.Equal(1, store.GetInt("CurLevel"));
     }
 }

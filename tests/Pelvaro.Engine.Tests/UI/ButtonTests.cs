@@ -113,6 +113,48 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal((0, 1), (_clicks, copyClicks));
     }
 
+    [Fact]
+    public void The_mouse_over_a_button_grows_it_a_press_shrinks_and_darkens_it_and_each_look_undoes_itself()
+    {
+        var host = _test.Host;
+        var hover = Sprite.WholeTexture(Texture.FromPixels("hover", 1, 1, [255, 255, 255, 255]));
+        var image = _button.GetComponent<Image>()!;
+        var normal = image.Sprite;
+        _button.HoverSprite = hover;
+
+        host.Touches.Hover = Centre;
+        host.Rest();
+        Assert.True(_button.IsHovered);
+        Assert.Equal(Button.HoverScale, _button.Transform.LocalScale.X, 3);
+        Assert.Same(hover, image.Sprite);
+        Assert.Equal(1f, ImageColorOf("Btn").R);
+
+        host.PressAt(Centre);
+        Assert.Equal(Button.PressedScale, _button.Transform.LocalScale.X, 3);
+        Assert.Same(normal, image.Sprite);
+        Assert.True(ImageColorOf("Btn").R < 1f);
+
+        host.Lift();
+        Assert.Equal(Button.HoverScale, _button.Transform.LocalScale.X, 3);
+        host.Touches.Hover = new Vector2(10, 10);
+        host.Rest();
+
+        Assert.False(_button.IsHovered);
+        Assert.Equal(1f, _button.Transform.LocalScale.X);
+        Assert.Same(normal, image.Sprite);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_used_shows_no_hover()
+    {
+        _button.Interactable = false;
+        _test.Host.Touches.Hover = Centre;
+        _test.Host.Rest();
+
+        Assert.Equal(1f, _button.Transform.LocalScale.X);
+    }
+
     private Mathematics.Color ImageColorOf(string name)
     {
         var list = new DrawList();

@@ -42,14 +42,19 @@ public sealed class HostileServer : IAsyncDisposable
     };
 
     private readonly WebApplication _app;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _recorded;
 
-    private HostileServer(WebApplication app, string address)
+    private HostileServer(WebApplication app, string address, System.Collections.Concurrent.ConcurrentQueue<string> recorded)
     {
         _app = app;
         Address = address;
+        _recorded = recorded;
     }
 
     public string Address { get; }
+
+    /// <summary>Path and query, as sent, of every request to "/record/...".</summary>
+    public IReadOnlyCollection<string> Recorded => _recorded;
 
     /// <summary>The base address that makes the server misbehave in this way.</summary>
     public string Mode(string mode) => Address + "/" + mode;
@@ -60,10 +65,16 @@ public sealed class HostileServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
+        var recorded = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        app.Map("/record/{**rest}", context =>
+        {
+            recorded.Enqueue(context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget);
+            return context.Response.WriteAsync(GoodAnswer);
+        });
         app.Map("/{mode}/api/config/ad/{appKey}", context => Modes[(string)context.Request.RouteValues["mode"]!](context));
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
-        return new HostileServer(app, address);
+        return new HostileServer(app, address, recorded);
     }
 
     public async ValueTask DisposeAsync()

@@ -58,18 +58,12 @@ public sealed class AdsContractTests : HeadlessGameTest
     public void Missing_or_broken_ids_are_logged_and_read_as_empty(string? text)
     {
         AdsId.LoadTextResource = _ => text;
-        try
-        {
-            var ids = AdsId.Load();
 
-            Assert.Equal("", ids.AdMod_AppID_Android);
-            Assert.Empty(ids.Mintegral_reward_Android);
-            Assert.Contains(Log.Errors, e => e.Contains("\"AdsId\"", StringComparison.Ordinal));
-        }
-        finally
-        {
-            AdsId.LoadTextResource = AdsId.FromResources;
-        }
+        var ids = AdsId.Load();
+
+        Assert.Equal("", ids.AdMod_AppID_Android);
+        Assert.Empty(ids.Mintegral_reward_Android);
+        Assert.Contains(Log.Errors, e => e.Contains("\"AdsId\"", StringComparison.Ordinal));
     }
 
     private sealed class NothingOverridden : Advertising.Ads;

@@ -65,6 +65,7 @@ public sealed class LevelCatalogueTests : FreshStaticsTest
     [InlineData("""{ "Level": 7, "UpDataInfos": { "DifObjInfos": [ { "X": 1e39, "SpriteName": "a" } ] }, "DownDataInfos": { "DifObjInfos": [ { "SpriteName": "a" } ] } }""", "7 (entry 2)", "")]
     [InlineData("""{ "Level": 7, "UpDataInfos": { "DifObjInfos": [ { "X": "NaN", "SpriteName": "a" } ] }, "DownDataInfos": { "DifObjInfos": [ { "SpriteName": "a" } ] } }""", "7 (entry 2)", "")]
     [InlineData("""{ "Level": "7", "UpDataInfos": { "DifObjInfos": [ { "SpriteName": "a" } ] } }""", "entry 2", "")]
+    [InlineData("""{ "Level": 7, "BgName": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] }""", "7 (entry 2)", "")]
     public void A_broken_level_is_named_and_cannot_be_started_while_the_others_play(string entry, string name, string reason)
     {
         var catalogue = Read($$"""{ "data": [ {{GoodLevel}}, {{entry}} ] }""", out var error);

@@ -30,7 +30,10 @@ public sealed class StartUpTests : HeadlessGameTest
         Frames();
 
         Assert.NotNull(SceneObject.Find("UICanvas/Panel"));
-        Assert.Equal(6, SingleManager.Singletons.Count + SingleManager.MonoSingletons.Count);
+        Assert.Equal(
+            ["GameData", "ObjectPoolService", "SpriteMgr", "ResourcesService", "AudioService", "ScheduleService", "UIManager", "AdsMgr"],
+            SingleManager.Singletons.Select(s => s.GetType().Name).Concat(SingleManager.MonoSingletons.Select(s => s.GetType().Name)));
+        Assert.IsType<Pelvaro.Screens.LoadingPanel>(UIManager.GetInstance()!.UIPanels.Peek());
         Assert.NotNull(BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, "lv50"));
         Assert.Equal(50, GameData.GetInstance()!.mAllDataInfos.data.Count);
         Assert.Empty(Log.Errors);

@@ -68,6 +68,28 @@ public static class Backdrop
         canvas.Restore();
     }
 
+    /// <summary>Tarmac: dark and pale grit and a few patched cracks, so a road is not a flat grey sheet.</summary>
+    public static void Asphalt(SKCanvas canvas, SKPath road, ForgeRandom rng)
+    {
+        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#2E3038"), 0.35f), 600, 1f, 2.5f, rng);
+        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#A7A9B4"), 0.45f), 260, 1f, 2.2f, rng);
+        canvas.Save();
+        canvas.ClipPath(road, antialias: true);
+        var b = road.Bounds;
+        using var crack = Ink.Stroke(Shade.Alpha(Shade.Hex("#25262C"), 0.6f), 1.6f);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top, b.Bottom);
+            using var line = new SKPath();
+            line.MoveTo(x, y);
+            line.LineTo(x + rng.Range(10, 24), y + rng.Range(-6, 6));
+            line.LineTo(x + rng.Range(26, 44), y + rng.Range(-10, 10));
+            canvas.DrawPath(line, crack);
+        }
+        canvas.Restore();
+    }
+
     /// <summary>Short upright strokes (grass, reeds) that grow with depth below the horizon.</summary>
     public static void Tufts(SKCanvas canvas, SKPath clip, SKColor color, int count, float horizon, ForgeRandom rng)
     {
@@ -106,24 +128,40 @@ public static class Backdrop
         }
     }
 
-    /// <summary>A soft cloud made of overlapping puffs, lit from above.</summary>
+    /// <summary>
+    /// A soft cloud of overlapping puffs, lit from above. The puffs are joined into one outline
+    /// first, so a see-through cloud shows no seams where its lobes overlap.
+    /// </summary>
     public static void Cloud(SKCanvas canvas, float x, float y, float width, SKColor color, ForgeRandom rng)
     {
-        using var shade = Ink.Fill(Shade.Darker(color, 0.12f));
-        using var body = Ink.Fill(color);
         var puffs = 4 + rng.Int(0, 3);
         var radii = Enumerable.Range(0, puffs).Select(_ => rng.Range(0.85f, 1.15f)).ToArray();
-        for (var pass = 0; pass < 2; pass++)
+        using var lobes = new SKPath();
+        for (var i = 0; i < puffs; i++)
         {
-            for (var i = 0; i < puffs; i++)
-            {
-                var t = i / (float)(puffs - 1);
-                var px = x - width / 2 + width * t;
-                var r = width * (0.16f + 0.12f * MathF.Sin(t * MathF.PI)) * radii[i];
-                canvas.DrawCircle(px, y - r * 0.4f + (pass == 0 ? 4 : 0), r, pass == 0 ? shade : body);
-            }
+            var t = i / (float)(puffs - 1);
+            var r = width * (0.16f + 0.12f * MathF.Sin(t * MathF.PI)) * radii[i];
+            lobes.AddCircle(x - width / 2 + width * t, y - r * 0.4f, r);
         }
-        using var bottom = Ink.Fill(color);
-        canvas.DrawRoundRect(new SKRect(x - width / 2, y - width * 0.08f, x + width / 2, y + width * 0.06f), width * 0.07f, width * 0.07f, bottom);
+        lobes.AddRoundRect(new SKRect(x - width / 2, y - width * 0.08f, x + width / 2, y + width * 0.06f), width * 0.07f, width * 0.07f);
+        using var outline = lobes.Simplify() ?? new SKPath(lobes);
+        using var shaded = new SKPath(outline);
+        shaded.Offset(0, 4);
+        using var underside = shaded.Op(outline, SKPathOp.Difference) ?? new SKPath();
+        using var shade = Ink.Fill(Shade.Darker(color, 0.12f));
+        using var body = Ink.Fill(color);
+        canvas.DrawPath(underside, shade);
+        canvas.DrawPath(outline, body);
+    }
+
+    /// <summary>A broad near hill rising from a bottom corner, its top rimmed like the other near forms.</summary>
+    public static void CornerHill(Ink ink, float cx, SKColor color, float gradient)
+    {
+        using var hill = new SKPath();
+        hill.MoveTo(cx - 560, H + 10);
+        hill.CubicTo(cx - 380, H - 120, cx - 170, H - 165, cx, H - 165);
+        hill.CubicTo(cx + 170, H - 165, cx + 380, H - 120, cx + 560, H + 10);
+        hill.Close();
+        ink.Body(hill, color, 4f, gradient);
     }
 }

@@ -12,7 +12,8 @@ public enum PropZone
 
 /// <summary>
 /// One kind of object a theme can draw: its footprint relative to its size, how big it gets in the
-/// foreground, the colours it comes in, and which differences make sense for it.
+/// foreground, the colours it comes in, and which differences make sense for it. A kind whose
+/// detail is on by default (a lantern lit at night) only loses it as a difference.
 /// </summary>
 public sealed record PropKind(
     string Name,
@@ -25,7 +26,8 @@ public sealed record PropKind(
     bool Asymmetric = false,
     bool HasDetail = false,
     string? SwapGroup = null,
-    bool CanBeDifference = true)
+    bool CanBeDifference = true,
+    bool DetailByDefault = false)
 {
     /// <summary>The bounding box of a prop of this kind, from its anchor (ground centre, or centre when floating).</summary>
     public SKRect Footprint(Prop prop)

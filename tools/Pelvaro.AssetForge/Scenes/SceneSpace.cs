@@ -50,7 +50,7 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
             size *= sizeFactor;
         }
         return new Prop(kind, x, y, size, rng.Pick(kind.Colors), rng.Int(0, 3),
-            kind.HasDetail && rng.Chance(0.5), kind.Asymmetric && rng.Chance(0.5));
+            kind.HasDetail && (rng.Chance(0.5) || kind.DetailByDefault), kind.Asymmetric && rng.Chance(0.5));
     }
 
     /// <summary>A random anchor for a kind anywhere its zone allows, inside the given bounds.</summary>

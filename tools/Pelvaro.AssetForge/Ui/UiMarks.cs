@@ -151,11 +151,15 @@ public static class UiMarks
             ink.Box(new SKRect(x, 40, x + 18, 66), 9, skin, 3f);
         }
         ink.Box(new SKRect(62, 48, 80, 72), 9, skin, 3f);
+        // The thumb grows out of the palm's side, so it is drawn first and the palm covers its root.
+        c.Save();
+        c.RotateDegrees(-40, 26, 84);
+        ink.Box(new SKRect(16, 52, 34, 88), 9, skin, 3f);
+        c.Restore();
         using var palm = new SKPath();
         palm.AddRoundRect(new SKRect(20, 56, 82, 108), 22, 22);
         ink.Body(palm, skin, 3.5f, 0.1f);
         ink.Box(new SKRect(29, 50, 44, 70), 7, skin, 0);
-        ink.Poly(skin, 3f, new(22, 64), new(8, 50), new(14, 44), new(32, 62));
         ink.Line(48, 64, 78, 64, crease, 2.5f);
         ink.Oval(new SKRect(30, 8, 42, 18), Shade.Lighter(skin, 0.5f), 0);
     }

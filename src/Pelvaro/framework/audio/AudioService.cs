@@ -43,6 +43,13 @@ public sealed class AudioService : MonoSingleton<AudioService>
         mAudio = null;
     }
 
+    /// <summary>No channel and sound effects off, as before the service first starts.</summary>
+    internal static void ResetStatics()
+    {
+        mAudio = null;
+        Sound = false;
+    }
+
     /// <summary>Plays the clip on the music channel in place of what plays; a missing clip changes nothing.</summary>
     public static void PlayMusic_BG(string name)
     {

@@ -47,6 +47,8 @@ public sealed class CommonPanel : UIBase
         action?.Invoke(false);
     }
 
+    public override void OnBack() => CloseBtnClick();
+
     public override void PauseState()
     {
     }

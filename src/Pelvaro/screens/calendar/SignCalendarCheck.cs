@@ -52,7 +52,7 @@ public static class SignCalendarCheck
         }
         else if (month.CurMonth is < 1 or > 12 || month.CurYear < now.Year - YearsBack || month.CurYear > now.Year + YearsAhead)
         {
-            check.Reject($"month {position + 1} is {month.CurYear}-{month.CurMonth}, outside {now.Year - YearsBack} to {now.Year + YearsAhead}");
+            check.Reject($"month {position + 1} is {Shown(month.CurYear)}-{Shown(month.CurMonth)}, outside {now.Year - YearsBack} to {now.Year + YearsAhead}");
         }
         else if (month.SignDatas.Length != DateTime.DaysInMonth(month.CurYear, month.CurMonth))
         {
@@ -74,19 +74,19 @@ public static class SignCalendarCheck
             var wrong = new List<string>();
             if (day.ID != i + 1 || day.CurMonth != month.CurMonth || day.CurYear != month.CurYear)
             {
-                wrong.Add($"dated {day.CurYear}-{day.CurMonth}-{day.ID}");
+                wrong.Add($"dated {Shown(day.CurYear)}-{Shown(day.CurMonth)}-{Shown(day.ID)}");
                 (day.ID, day.CurMonth, day.CurYear) = (i + 1, month.CurMonth, month.CurYear);
             }
 
             if (day.Status is < SignStatus.Missed or > SignStatus.Locked)
             {
-                wrong.Add($"status {day.Status}");
+                wrong.Add($"status {Shown(day.Status)}");
                 day.Status = SignStatus.Missed;
             }
 
             if (day.CurLevel is < SignCalendar.LowestLevel or > SignCalendar.HighestLevel)
             {
-                wrong.Add($"level {day.CurLevel}");
+                wrong.Add($"level {Shown(day.CurLevel)}");
                 day.CurLevel = random.Next(SignCalendar.LowestLevel, SignCalendar.HighestLevel + 1);
             }
 
@@ -96,6 +96,8 @@ public static class SignCalendarCheck
             }
         }
     }
+
+    private static string Shown(int value) => LenientIntConverter.Shown(value);
 
     private static string Name(SignInfo month) => $"{month.CurYear}-{month.CurMonth:D2}";
 

@@ -106,7 +106,7 @@ public sealed class RoundExitTests : RoundTest
 
         Assert.True(Data.RateGuiding);
         Assert.True(Opened(UIPanel.MainPanel));
-        Assert.Empty(Panels.UIPanels);
+        Assert.Equal([UIPanel.MainPanel], Panels.UIPanels.Select(panel => panel.GetType().Name));
     }
 
     [Theory]

@@ -57,19 +57,26 @@ public sealed class CalendarCheckTests : RelaunchTest
             days[5]!["CurLevel"] = 51;
             days[6]!["ID"] = 40;
             days[7]!["CurMonth"] = 2;
+            days[8]!["Status"] = "2";
+            days[9]!["CurLevel"] = null;
+            days[10]!["ID"] = new JsonArray(1, 2);
         });
 
         var data = Launch(FirstDay);
 
         var after = data.mSignDatas[1].SignDatas;
         Assert.Equal(SignStatus.Missed, after[2].Status);
-        Assert.All([after[4].CurLevel, after[5].CurLevel], level => Assert.InRange(level, 1, 50));
-        Assert.Equal(before.Where((_, i) => i is not (4 or 5)), after.Select(day => (day.Status, day.CurLevel)).Where((_, i) => i is not (4 or 5)));
+        Assert.Equal(SignStatus.Missed, after[8].Status);
+        Assert.All([after[4].CurLevel, after[5].CurLevel, after[9].CurLevel], level => Assert.InRange(level, 1, 50));
+        Assert.Equal(
+            before.Where((_, i) => i is not (2 or 4 or 5 or 8 or 9)),
+            after.Select(day => (day.Status, day.CurLevel)).Where((_, i) => i is not (2 or 4 or 5 or 8 or 9)));
         WellFormed(data.mSignDatas);
         Assert.False(Game.Storage.FileExists(GameData.signDataPath + SignDataFile.UnreadableSuffix));
         var mended = Assert.Single(Game.Log.Messages(LogLevel.Warning), line => line.Contains("mended", StringComparison.Ordinal));
         Assert.Contains("day 3 of 2021-09 (status 7)", mended, StringComparison.Ordinal);
         Assert.Contains("day 7 of 2021-09 (dated 2021-9-40)", mended, StringComparison.Ordinal);
+        Assert.Contains("day 10 of 2021-09 (level unreadable)", mended, StringComparison.Ordinal);
         Assert.Equal(SignDataFile.ToJson(data.mSignDatas), Game.Storage.ReadAllText(GameData.signDataPath));
     }
 

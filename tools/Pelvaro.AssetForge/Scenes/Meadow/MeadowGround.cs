@@ -92,9 +92,32 @@ internal static class MeadowGround
     {
         var left = style.ShadowSide < 0;
         var cx = left ? rng.Range(-120, 150) : rng.Range(1390, 1660);
+        Backdrop.CornerHill(ink, cx, Hex("#7CC25A"), 0.18f);
         using var mound = new SKPath();
         mound.AddOval(new SKRect(cx - 420, Backdrop.H - 150, cx + 420, Backdrop.H + 260));
-        ink.Body(mound, Hex("#7CC25A"), 3f, 0.18f);
-        Backdrop.Tufts(ink.Canvas, mound, Alpha(Hex("#2F7A34"), 0.5f), 160, style.Horizon * Backdrop.H, rng);
+        Backdrop.Tufts(ink.Canvas, mound, Alpha(Hex("#2F7A34"), 0.85f), 160, style.Horizon * Backdrop.H, rng);
+    }
+
+    /// <summary>The middle distance: six to ten hedgerows and tree clumps along the horizon, paler than the near ground.</summary>
+    public static void Hedgerows(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        var count = 6 + rng.Int(0, 5);
+        for (var i = 0; i < count; i++)
+        {
+            var x = Backdrop.W * (i + rng.Range(0.1f, 0.9f)) / count;
+            var width = rng.Range(90, 200);
+            var height = rng.Range(26, 60);
+            var colour = Mix(Hex("#3F7F3A"), style.Mood.SkyBottom, rng.Range(0.25f, 0.4f));
+            using var clump = new SKPath();
+            for (var k = 0; k < 5; k++)
+            {
+                var t = k / 4f;
+                var r = height * (0.45f + 0.25f * MathF.Sin(t * MathF.PI)) * rng.Range(0.85f, 1.1f);
+                clump.AddCircle(x - width / 2 + width * t, horizon + 4 - r * 0.9f, r);
+            }
+            using var union = clump.Simplify() ?? new SKPath(clump);
+            ink.Body(union, colour, 1.5f, 0.12f);
+        }
     }
 }

@@ -14,7 +14,7 @@ public sealed class MeadowTheme : Theme
 
     public override string Name => "Meadow farm";
 
-    public override (float Min, float Max) HorizonRange => (0.3f, 0.56f);
+    public override (float Min, float Max) HorizonRange => (0.22f, 0.34f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
     [
@@ -36,6 +36,14 @@ public sealed class MeadowTheme : Theme
         new("cloud", 2.3f, 30, 70, [Hex("#FFFFFF"), Hex("#F1F4FA")], PropZone.Sky, 0.9f),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["hay", "chicken", "hay", "fence", "chicken", "pumpkin"],
+        ["sheep", "bush", "sheep", "flowers", "sheep"],
+        ["pumpkin", "mushroom", "pumpkin", "flowers", "fence"],
+        ["tree", "bush", "flowers", "chicken", "mushroom"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("morning", Hex("#8EC9F0"), Hex("#FDF1D6"), Hex("#FFE7C2"), 0.06f),
@@ -55,9 +63,9 @@ public sealed class MeadowTheme : Theme
         {
             c.DrawCircle(sunX, horizon * 0.35f, 34, sun);
         }
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
-            Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.55f), rng.Range(90, 170), Alpha(SKColors.White, 0.7f), rng);
+            Backdrop.Cloud(c, Backdrop.W * (i + rng.Range(0.1f, 0.9f)) / 5, rng.Range(40, horizon * 0.6f), rng.Range(90, 170), Alpha(SKColors.White, 0.7f), rng);
         }
         var far = Mix(Hex("#7FB07A"), style.Mood.SkyBottom, 0.55f);
         using (var hills = Backdrop.Hills(horizon - 30, 26, 230, rng))
@@ -69,6 +77,7 @@ public sealed class MeadowTheme : Theme
             Backdrop.FillPath(c, hills, Mix(Hex("#78B85A"), style.Mood.SkyBottom, 0.3f), Hex("#6DAF4F"));
             DrawFieldStripes(c, hills, horizon, rng);
         }
+        MeadowGround.Hedgerows(ink, style, rng);
         using var ground = Backdrop.Hills(horizon + 14, 0, 300, new ForgeRandom(5), Backdrop.H + 5, x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Hex("#86C35A"), Hex("#4E9A3E"));
         if (style.Has(2))
@@ -89,7 +98,10 @@ public sealed class MeadowTheme : Theme
         }
         Backdrop.Stipple(c, ground, Alpha(Hex("#2F6B2A"), 0.16f), 900, 1.5f, 4.5f, rng);
         Backdrop.Stipple(c, ground, Alpha(Hex("#D8F08A"), 0.18f), 500, 1.5f, 3.5f, rng);
-        Backdrop.Tufts(c, ground, Alpha(Hex("#2F7A34"), 0.55f), 700, horizon, rng);
+        Backdrop.Tufts(c, ground, Alpha(Hex("#2F7A34"), 0.85f), 1000, horizon, rng);
+        // Daisies and buttercups in the grass, so a near field is not a green sheet.
+        Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.9f), 260, 1.2f, 2.6f, rng);
+        Backdrop.Stipple(c, ground, Alpha(Hex("#FFE066"), 0.9f), 220, 1.2f, 2.4f, rng);
     }
 
     private static void DrawFieldStripes(SKCanvas c, SKPath hills, float horizon, ForgeRandom rng)

@@ -133,7 +133,8 @@ internal static class ReefProps
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.75f);
         using var dome = new SKPath();
-        dome.AddArc(new SKRect(x - s * 0.7f, y - s, x + s * 0.7f, y + s * 0.1f), 180, 180);
+        // The dome's base rests on the sand at the anchor, over its shadow, not above it.
+        dome.AddArc(new SKRect(x - s * 0.7f, y - s, x + s * 0.7f, y + s), 180, 180);
         dome.Close();
         ink.Body(dome, p.Color, 2.5f, 0.3f);
         var lines = p.Detail ? 5 : 3;
@@ -166,16 +167,28 @@ internal static class ReefProps
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.6f);
-        ink.Oval(new SKRect(x - s * 0.6f, y - s * 0.35f, x + s * 0.6f, y), Darker(p.Color, 0.1f), 2f);
+        // Two valves on one hinge at the back: the lower bowl on the sand, the lid opened above it
+        // when it shows its pearl, shut when it does not.
+        using var bowl = new SKPath();
+        bowl.AddArc(new SKRect(x - s * 0.6f, y - s * 0.6f, x + s * 0.6f, y), 0, 180);
+        bowl.Close();
+        ink.Body(bowl, Darker(p.Color, 0.1f), 2f);
         if (p.Detail)
         {
-            ink.Circle(x, y - s * 0.3f, s * 0.14f, Hex("#FFFFFF"), 1.5f);
-            ink.Gloss(x, y - s * 0.33f, s * 0.12f, s * 0.1f, 0.8f);
+            ink.Circle(x, y - s * 0.36f, s * 0.14f, Hex("#FFFFFF"), 1.5f);
+            ink.Gloss(x, y - s * 0.39f, s * 0.12f, s * 0.1f, 0.8f);
+        }
+        var c = ink.Canvas;
+        c.Save();
+        if (p.Detail)
+        {
+            c.RotateDegrees(-24, x - s * 0.6f, y - s * 0.3f);
         }
         using var lid = new SKPath();
-        lid.AddArc(new SKRect(x - s * 0.6f, y - s * 1.05f, x + s * 0.6f, y - s * 0.25f), 180, 180);
+        lid.AddArc(new SKRect(x - s * 0.6f, y - s * 0.8f, x + s * 0.6f, y + s * 0.2f), 180, 180);
         lid.Close();
         ink.Body(lid, p.Color, 2f);
+        c.Restore();
     }
 
     private static void Chest(Ink ink, Prop p)

@@ -34,6 +34,13 @@ public sealed class ReefTheme : Theme
         new("bubbles", 0.6f, 20, 50, [Hex("#FFFFFF")], PropZone.Water, 0.6f),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["coral", "brain", "seaweed", "starfish", "coral", "clam"],
+        ["chest", "clam", "seaweed", "starfish", "brain"],
+        ["seaweed", "coral", "clam", "seaweed", "brain"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("shallow", Hex("#4CC9F0"), Hex("#1E6FA8"), Hex("#A0E7FF"), 0.05f, 0.3f),
@@ -63,6 +70,11 @@ public sealed class ReefTheme : Theme
     public override bool OutOfPlace(SceneStyle style, Prop prop)
     {
         if (ReefWall.Bounds(style).Any(wall => SKRect.Inflate(wall, 10, 0).IntersectsWith(prop.Footprint)))
+        {
+            return true;
+        }
+        // Swimmers stay above the sand: a jellyfish standing on the floor looks beached.
+        if (prop.Kind.Name == "jellyfish" && prop.Footprint.Bottom > GroundTop(style, prop.X) - 6)
         {
             return true;
         }
@@ -116,9 +128,10 @@ public sealed class ReefTheme : Theme
         var sand = style.Has(2) ? (Hex("#CDBB97"), Hex("#9C8664")) : (Hex("#E9D8A6"), Hex("#B89B6C"));
         Backdrop.FillPath(c, floor, sand.Item1, sand.Item2);
         Backdrop.Stipple(c, floor, Alpha(Hex("#8C6D46"), 0.25f), 900, 1f, 3f, rng);
-        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(SKColors.White, 0.25f), 70, horizon, rng);
-        using var bubble = Ink.Stroke(SKColors.White.WithAlpha(90), 1.5f);
-        for (var i = 0; i < 40; i++)
+        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
+        Caustics(c, floor, rng);
+        using var bubble = Ink.Stroke(SKColors.White.WithAlpha(110), 1.5f);
+        for (var i = 0; i < 90; i++)
         {
             c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon), rng.Range(2, 6), bubble);
         }
@@ -181,4 +194,24 @@ public sealed class ReefTheme : Theme
 
     public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng) =>
         Framing.Kelp(ink, style.ShadowSide > 0, rng);
+
+    /// <summary>Sunlight netted by the waves above, lying on the sand as wavy bright lines.</summary>
+    private static void Caustics(SKCanvas c, SKPath floor, ForgeRandom rng)
+    {
+        c.Save();
+        c.ClipPath(floor, antialias: true);
+        var b = floor.Bounds;
+        using var light = Ink.Stroke(SKColors.White.WithAlpha(80), 2f);
+        for (var i = 0; i < 140; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top, b.Bottom);
+            var len = rng.Range(20, 46);
+            using var line = new SKPath();
+            line.MoveTo(x, y);
+            line.CubicTo(x + len * 0.3f, y - 8, x + len * 0.6f, y + 8, x + len, y + rng.Range(-4, 4));
+            c.DrawPath(line, light);
+        }
+        c.Restore();
+    }
 }

@@ -41,16 +41,17 @@ internal static class SeasideGround
         var shore = JettyShore(style, x);
         var farY = horizon + (shore - horizon) * 0.3f;
         var plank = Hex("#B07A45");
+        ink.Poly(plank, 2.5f, new(x - 18, farY), new(x + 18, farY), new(x + 60 + 58, shore + 30), new(x + 60 - 58, shore + 30));
+        // Posts along both sides, all the way out: the deck widens towards us and would hide posts set under it.
         for (var i = 0; i < 6; i++)
         {
             var t = i / 5f;
             var y = farY + (shore + 30 - farY) * t;
-            var half = 18 + 40 * t;
+            var half = 18 + 40 * t + 2 + 2 * t;
             var px = x + 60 * t;
-            ink.Line(px - half, y, px - half, y + 10 + 26 * t, Darker(plank, 0.4f), 3 + 3 * t);
-            ink.Line(px + half, y, px + half, y + 10 + 26 * t, Darker(plank, 0.4f), 3 + 3 * t);
+            ink.Line(px - half, y, px - half, y + 12 + 24 * t, Darker(plank, 0.4f), 3 + 3 * t);
+            ink.Line(px + half, y, px + half, y + 12 + 24 * t, Darker(plank, 0.4f), 3 + 3 * t);
         }
-        ink.Poly(plank, 2.5f, new(x - 18, farY), new(x + 18, farY), new(x + 60 + 58, shore + 30), new(x + 60 - 58, shore + 30));
         for (var i = 1; i < 12; i++)
         {
             var t = i / 12f;
@@ -85,5 +86,24 @@ internal static class SeasideGround
         dune.AddOval(new SKRect(cx - 380, Backdrop.H - 130, cx + 380, Backdrop.H + 240));
         ink.Body(dune, Hex("#F1D39C"), 2.5f, 0.15f);
         Backdrop.Tufts(ink.Canvas, dune, Alpha(Hex("#6A994E"), 0.8f), 70, style.Horizon * Backdrop.H, rng);
+    }
+
+    /// <summary>The darker wet sand the waves leave along the shore, with a line of foam at its top.</summary>
+    public static void WetBand(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        var horizon = style.Horizon * Backdrop.H;
+        using var band = new SKPath();
+        band.MoveTo(-10, SeasideTheme.ShoreAt(style, -10) - 4);
+        for (var x = -10f; x <= Backdrop.W + 10; x += 16)
+        {
+            band.LineTo(x, SeasideTheme.ShoreAt(style, x) - 4);
+        }
+        for (var x = Backdrop.W + 10; x >= -10; x -= 16)
+        {
+            band.LineTo(x, SeasideTheme.ShoreAt(style, x) + 34 + 8 * MathF.Sin(x / 90f));
+        }
+        band.Close();
+        ink.Flat(band, Alpha(Hex("#B98A57"), 0.45f));
+        Backdrop.Ripples(ink.Canvas, band.Bounds, Alpha(SKColors.White, 0.6f), 40, horizon, rng);
     }
 }

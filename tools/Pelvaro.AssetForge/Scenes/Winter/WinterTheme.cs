@@ -11,20 +11,27 @@ public sealed class WinterTheme : Theme
 
     public override string Name => "Winter night";
 
-    public override (float Min, float Max) HorizonRange => (0.36f, 0.55f);
+    public override (float Min, float Max) HorizonRange => (0.22f, 0.34f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
     [
         new("cabin", 1.2f, 170, 260, [Hex("#8D5B3C"), Hex("#6F4E37"), Hex("#A0522D")], CanBeDifference: false),
         new("pine", 0.7f, 60, 170, [Hex("#2D6A4F"), Hex("#1B4332"), Hex("#40916C")], Weight: 1.8f, HasDetail: true),
         new("snowman", 0.75f, 34, 92, [Hex("#FFFFFF")], Weight: 0.9f, Asymmetric: true, HasDetail: true, SwapGroup: "snow"),
-        new("lantern", 0.35f, 36, 80, [Hex("#2B2D42"), Hex("#5C4033")], Weight: 1.1f, HasDetail: true),
+        new("lantern", 0.35f, 36, 80, [Hex("#2B2D42"), Hex("#5C4033")], Weight: 1.1f, HasDetail: true, DetailByDefault: true),
         new("sled", 1.7f, 16, 40, Bright, Asymmetric: true, HasDetail: true),
         new("fox", 1.5f, 18, 46, [Hex("#E76F51"), Hex("#F4F1DE"), Hex("#9C6644")], Asymmetric: true, HasDetail: true),
         new("gift", 1f, 14, 34, Bright, Weight: 1.2f, HasDetail: true, SwapGroup: "gift"),
         new("snowpile", 1.6f, 14, 40, [Hex("#F1F6FB")], Weight: 0.8f, HasDetail: true, SwapGroup: "snow"),
         new("fence", 2.3f, 16, 44, [Hex("#6F4E37")], Weight: 0.8f, HasDetail: true),
         new("star", 1f, 10, 22, [Hex("#FFF3B0"), Hex("#FFFFFF")], PropZone.Sky, 1.4f, HasDetail: true),
+    ];
+
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["sled", "snowman", "gift", "snowpile", "gift"],
+        ["pine", "lantern", "snowpile", "fox", "pine"],
+        ["snowman", "fence", "gift", "lantern", "sled"],
     ];
 
     public override IReadOnlyList<Mood> Moods { get; } =
@@ -79,7 +86,7 @@ public sealed class WinterTheme : Theme
         }
         using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng, tilt: x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#9DAAD2"), style.Mood.SkyBottom, 0.25f));
-        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#8EA2CF"), 0.45f), 90, horizon, rng);
+        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#7F93C4"), 0.65f), 170, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
         if (style.Has(0))
         {
@@ -99,9 +106,7 @@ public sealed class WinterTheme : Theme
         if (style.Has(2))
         {
             var cx = style.ShadowSide > 0 ? rng.Range(-120, 140) : rng.Range(1400, 1660);
-            using var mound = new SKPath();
-            mound.AddOval(new SKRect(cx - 420, Backdrop.H - 140, cx + 420, Backdrop.H + 260));
-            ink.Body(mound, Hex("#E3EAF8"), 3f, 0.12f);
+            Backdrop.CornerHill(ink, cx, Hex("#E3EAF8"), 0.12f);
         }
     }
 

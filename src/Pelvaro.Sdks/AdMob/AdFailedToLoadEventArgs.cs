@@ -1,0 +1,6 @@
+namespace Pelvaro.Sdks.AdMob;
+
+public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}

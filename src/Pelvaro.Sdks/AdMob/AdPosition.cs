@@ -1,0 +1,7 @@
+namespace Pelvaro.Sdks.AdMob;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Pelvaro.Sdks.Simulation;
+
+public enum LoadOutcome
+{
+    Filled,
+    NoFill,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Pelvaro.Sdks.Simulation;
+
+public enum SimulatedAdState
+{
+    Empty,
+    Loading,
+    Ready,
+    Showing,
+}

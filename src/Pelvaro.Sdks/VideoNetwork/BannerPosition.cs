@@ -1,0 +1,7 @@
+namespace Pelvaro.Sdks.VideoNetwork;
+
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,10 @@
+namespace Pelvaro.Sdks.VideoNetwork;
+
+public enum PlacementState
+{
+    Ready,
+    NotAvailable,
+    Disabled,
+    Waiting,
+    NoFill,
+}

@@ -1,0 +1,8 @@
+namespace Pelvaro.Sdks.VideoNetwork;
+
+public enum ShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

@@ -1,0 +1,15 @@
+namespace Pelvaro.Adapters;
+
+/// <summary>The adapters' statics back to a run's start: no adapter made yet, no unit lists read.</summary>
+internal static class AdapterStatics
+{
+    public static void Reset()
+    {
+        AdMobCenter.instance = null;
+        MintegralCenter.instance = null;
+        VideoNetworkCenter.instance = null;
+        VungleCenter.instance = null;
+        MintegralCenter.InsId = [];
+        MintegralCenter.VedioId = [];
+    }
+}

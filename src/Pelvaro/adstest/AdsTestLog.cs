@@ -1,0 +1,89 @@
+using System.Globalization;
+using Pelvaro.Advertising;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
+using Pelvaro.Framework;
+
+namespace Pelvaro.AdsTest;
+
+/// <summary>
+/// The scrolling list of the ads test scene: every ad event seen on the named bus with its
+/// arguments, every callback the scene's requests got, and whatever a panel writes. Newest last.
+/// </summary>
+public sealed class AdsTestLog : Component
+{
+    public const int MaxLines = 200;
+
+    public static readonly string[] AdEvents =
+    [
+        AdsEvents.ADS_REWARDEDVIDEO_INIT_FAILED, AdsEvents.ADS_REWARDEDVIDEO_INIT_OK, AdsEvents.ADS_REWARDEDVIDEO_CLOSE,
+        AdsEvents.ADS_REWARDEDVIDEO_PLAY, AdsEvents.ADS_REWARDEDVIDEO_PLAY_FAILED, AdsEvents.ADS_REWARDEDVIDEO_BONUS,
+        AdsEvents.ADS_BANNERLOAD_OK, AdsEvents.ADS_BANNERLOAD_FAILED, AdsEvents.ADS_INTERSTITIAL_OK,
+        AdsEvents.ADS_INTERSTITIAL_FAILED, AdsEvents.ADS_INTERSTITIAL_DISMISSED, AdsEvents.ADS_INITEND,
+    ];
+
+    private readonly List<string> _lines = [];
+    private RectTransform? _content;
+    private SceneObject? _lineTemplate;
+    private ScrollRect? _scroll;
+
+    /// <summary>The texts of the list, oldest first.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Write(string line)
+    {
+        var stamped = string.Create(CultureInfo.InvariantCulture, $"{Time.UnscaledTime,6:0.0}  {line}");
+        _lines.Add(stamped);
+        if (_content is null || _lineTemplate is null)
+        {
+            return;
+        }
+
+        if (_lines.Count > MaxLines)
+        {
+            _lines.RemoveAt(0);
+            SceneObject.DestroyImmediate(_content.GetChild(0).SceneObject);
+        }
+
+        var item = SceneObject.Instantiate(_lineTemplate, _content);
+        item.SetActive(true);
+        item.GetComponent<Text>()!.Value = stamped;
+
+        // The newest line is the one to see.
+        if (_scroll is not null)
+        {
+            _scroll.VerticalNormalizedPosition = 0;
+        }
+    }
+
+    public CallBack Callback(IEAds ads, string slot) => () => Write($"{ads.getPlatform()} callback {slot}");
+
+    public CallBack<SceneObject?> ViewCallback(IEAds ads, string slot) =>
+        view => Write($"{ads.getPlatform()} callback {slot}({(view is null ? "null" : view.Name)})");
+
+    protected override void Awake()
+    {
+        _scroll = GetComponent<ScrollRect>();
+        _content = _scroll?.Content;
+        _lineTemplate = Transform.Find("Line")?.SceneObject;
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var name in AdEvents)
+        {
+            EventUtil.ON(name, OnAdEvent);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var name in AdEvents)
+        {
+            EventUtil.OFF(name, OnAdEvent);
+        }
+    }
+
+    private void OnAdEvent(MyEventArgs e) =>
+        Write($"event {e.type} [{string.Join(", ", e.args.Select(static a => a?.ToString() ?? "null"))}]");
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Pelvaro.Ads;
+using Pelvaro.App;
+using Pelvaro.Engine.Coroutines;
+using Pelvaro.Engine.UI;
+using Pelvaro.Framework;
+using Pelvaro.Gameplay;
+
+namespace Pelvaro.Screens;
+
+/// <summary>
+/// Covers the main menu while the game starts: a bar that fills one hundredth a frame and a
+/// running "loading" text; then it hands over to the menu, or to the tutorial on a first run.
+/// </summary>
+public sealed class LoadingPanel : UIBase
+{
+    public const int Frames = 100;
+    private const float TextStep = 0.3f;
+
+    public Slider? proBar;
+    public Text? desc;
+    public readonly string[] descInfo = ["loading.", "loading..", "loading..."];
+    public int index = 2;
+    public int curProgress;
+    public bool isok;
+
+    public override void EnterState()
+    {
+        proBar = GameTool.FindTheChild(SceneObject, "Progress")?.SceneObject.GetComponent<Slider>();
+        desc = GameTool.FindTheChild(SceneObject, "desc")?.SceneObject.GetComponent<Text>();
+        proBar?.SetValueWithoutNotify(0);
+        StartCoroutine(AnimateText());
+        StartCoroutine(Progress());
+    }
+
+    public override void LeaveState() => this.DestroySelf();
+
+    public override void PauseState()
+    {
+    }
+
+    public override void ResumeState()
+    {
+    }
+
+    private IEnumerator AnimateText()
+    {
+        var wait = new WaitForSeconds(TextStep);
+        while (!isok)
+        {
+            if (desc is not null)
+            {
+                desc.Value = descInfo[index];
+            }
+
+            index = index == 2 ? 0 : index + 1;
+            yield return wait;
+        }
+    }
+
+    private IEnumerator Progress()
+    {
+        while (++curProgress <= Frames)
+        {
+            proBar?.SetValueWithoutNotify(curProgress / (float)Frames);
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        isok = true;
+
+        // A dialog opened over the loading screen at start-up (a broken catalogue) is read first.
+        if (!IsOnTop())
+        {
+            yield return new WaitUntil(IsOnTop);
+        }
+
+        UIMgr.CloseUI();
+        if (GameData.GetInstance()!.PlayerGuideFinish)
+        {
+            AdsMgr.ShowBanner();
+        }
+        else
+        {
+            UIMgr.CloseUI();
+            AdsMgr.HideBannerTrans();
+            UIMgr.OpenUI(UIPanel.GuidePanel);
+        }
+
+        _ = MonoSingleton<MapMgr>.GetInstance();
+    }
+
+    private bool IsOnTop() => UIManager.GetInstance()!.UIPanels.TryPeek(out var top) && top == this;
+}

@@ -1,0 +1,70 @@
+using Pelvaro.AdsTest;
+using Pelvaro.Framework;
+using Pelvaro.Tests.Adapters;
+
+namespace Pelvaro.Tests.AdsTest;
+
+public sealed class AdsTestSceneTests : AdapterTest
+{
+    public AdsTestSceneTests()
+    {
+        DebugUtil.IsDebug = false;
+        AdsTestScenes.Start(Runtime);
+        Host.RunUntil(() => Runtime.FindObject("AdsTest/Operations/Enable") is not null, 30);
+        Frames();
+    }
+
+    private AdsTestLog EventLog => Runtime.FindObject("AdsTest/Events")!.GetComponent<AdsTestLog>()!;
+
+    [Fact]
+    public void Each_operation_button_reaches_the_chosen_network_and_the_log_shows_events_and_callbacks()
+    {
+        Host.ClickButton("AdsTest/Operations/Enable");
+        Run(1);
+        Host.ClickButton("AdsTest/Operations/Load video");
+        Host.ClickButton("AdsTest/Operations/Show video");
+        Run(1);
+        CloseAd();
+        Frames();
+
+        var lines = EventLog.Lines.Select(static l => l[8..]).ToList();
+        Assert.Equal(
+            ["AdMob Enable", "event RewardedVideoInitOk [AdMob]", "AdMob Load video", "AdMob callback loadedSuccCall", "AdMob Show video",
+             "event RewardedVideoPlay [AdMob]", "AdMob callback showSuccCall", "event RewardedVideoClosed [AdMob]", "AdMob callback skipCall"],
+            lines);
+        Assert.Equal("AdMob: banners yes, enabled", Host.ReadText("AdsTest/Source"));
+        Assert.Throws<InvalidOperationException>(() => Host.ClickButton("AdsTest/Operations/Enable"));
+    }
+
+    [Fact]
+    public void A_tab_chooses_the_network_and_the_switch_turns_the_debug_log_on()
+    {
+        Host.ClickButton("AdsTest/Tabs/Mobvista");
+        Host.ClickButton("AdsTest/Operations/Banner bottom");
+        Assert.Equal("Mobvista: banners no, not enabled yet", Host.ReadText("AdsTest/Source"));
+        Assert.DoesNotContain(DebugLines, static l => l.Contains("RequestBanner mobvista", StringComparison.Ordinal));
+
+        Host.ClickButton("AdsTest/Header/DebugBtn");
+        Host.ClickButton("AdsTest/Operations/Banner bottom");
+
+        Assert.True(DebugUtil.IsDebug);
+        Assert.Equal("Debug log: on", Host.ReadText("AdsTest/Header/DebugBtn"));
+        Assert.Contains(DebugLines, static l => l.Contains("RequestBanner mobvista", StringComparison.Ordinal));
+        Assert.EndsWith("debug log on", EventLog.Lines[^2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_log_keeps_its_newest_lines()
+    {
+        for (var i = 0; i < AdsTestLog.MaxLines + 5; i++)
+        {
+            EventLog.Write("line " + i);
+        }
+
+        Frames();
+
+        Assert.Equal(AdsTestLog.MaxLines, EventLog.Lines.Count);
+        Assert.EndsWith("line 204", EventLog.Lines[^1], StringComparison.Ordinal);
+        Assert.Equal(AdsTestLog.MaxLines, Runtime.FindObject("AdsTest/Events/Content")!.Transform.ChildCount);
+    }
+}
