@@ -219,4 +219,20 @@ public sealed class FilePreferenceStoreTests : IDisposable
             .Select(store => { store.SetInt("Rate", 1); return store.PendingFailure!.Reason; });
         Assert.Equal(["a folder stands where the file belongs", "its folder cannot be made"], reasons);
     }
+
+    [SkippableFact]
+    public void A_file_that_cannot_be_read_at_all_is_left_for_the_next_start_and_never_replaced()
+    {
+        // Reading this fails for anyone, root included, as a failing disk would.
+        Skip.IfNot(OperatingSystem.IsLinux(), "the failing read comes from Linux's /proc");
+        var path = _folder.File(FilePreferenceStore.DefaultFileName);
+        File.CreateSymbolicLink(path, "/proc/self/mem");
+        var store = new FilePreferenceStore(_folder.Path);
+
+        store.SetInt("CurLevel", 1);
+
+        Assert.Equal("the saved preferences could not be read", store.PendingFailure?.Reason);
+        Assert.Equal("/proc/self/mem", new FileInfo(path).LinkTarget);
+        Assert.Equal(1, store.GetInt("CurLevel"));
+    }
 }

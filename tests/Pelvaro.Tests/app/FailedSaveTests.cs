@@ -64,6 +64,25 @@ public sealed class FailedSaveTests : RelaunchTest
         Assert.Equal(SignDataFile.ToJson(data.mSignDatas), Game.Storage.ReadAllText(GameData.signDataPath));
     }
 
+    [SkippableFact]
+    public void A_calendar_that_cannot_be_read_at_all_is_left_for_the_next_start()
+    {
+        // Reading this fails for anyone, root included, as a failing disk would.
+        Skip.IfNot(OperatingSystem.IsLinux(), "the failing read comes from Linux's /proc");
+        Leave(Launch(Day));
+        var path = Path.Combine(Game.Folder, "signData.json");
+        File.Delete(path);
+        File.CreateSymbolicLink(path, "/proc/self/mem");
+
+        var data = Launch(Day.AddDays(1));
+        data.SaveSignData(data.mSignDatas[1].SignDatas[14]);
+
+        Assert.Equal(["2021-08", "2021-09"], data.mSignDatas.Select(m => $"{m.CurYear}-{m.CurMonth:D2}"));
+        Assert.True(data.SaveNotice.Told);
+        Assert.Equal("/proc/self/mem", new FileInfo(path).LinkTarget);
+        Assert.False(File.Exists(path + SignDataFile.UnreadableSuffix));
+    }
+
     // The device id is saved as the platform opens, before the game starts: its file goes too.
     private static void Block(GameHost game, string name)
     {
