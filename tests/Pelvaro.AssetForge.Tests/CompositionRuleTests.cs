@@ -18,6 +18,23 @@ public sealed class CompositionRuleTests(ComposedLevels levels, ForgedAssets ass
     }
 
     [Fact]
+    public void Every_level_gathers_three_to_five_vignettes_and_leaves_two_calm_patches_bare()
+    {
+        foreach (var scene in levels.Scenes)
+        {
+            Assert.InRange(scene.Layout.Vignettes.Count, 3, 5);
+            Assert.True(scene.Layout.Calm.Count == 2, $"lv{scene.Level:D2} has {scene.Layout.Calm.Count} calm patches");
+            Assert.DoesNotContain(SceneObjects.Of(scene), p => scene.Layout.InCalm(p));
+            // A vignette is a crowd: at least five things stand around its centre.
+            foreach (var centre in scene.Layout.Vignettes)
+            {
+                var near = scene.Props.Count(p => SceneLayout.Near(centre, p));
+                Assert.True(near >= 5, $"lv{scene.Level:D2}: only {near} things in the vignette at {centre}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_sky_holds_at_most_one_difference_and_no_cloud_changes_after_the_first_chapter()
     {
         foreach (var scene in levels.Scenes)

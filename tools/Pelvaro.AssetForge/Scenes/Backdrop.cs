@@ -68,6 +68,28 @@ public static class Backdrop
         canvas.Restore();
     }
 
+    /// <summary>Tarmac: dark and pale grit and a few patched cracks, so a road is not a flat grey sheet.</summary>
+    public static void Asphalt(SKCanvas canvas, SKPath road, ForgeRandom rng)
+    {
+        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#2E3038"), 0.35f), 600, 1f, 2.5f, rng);
+        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#A7A9B4"), 0.45f), 260, 1f, 2.2f, rng);
+        canvas.Save();
+        canvas.ClipPath(road, antialias: true);
+        var b = road.Bounds;
+        using var crack = Ink.Stroke(Shade.Alpha(Shade.Hex("#25262C"), 0.6f), 1.6f);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top, b.Bottom);
+            using var line = new SKPath();
+            line.MoveTo(x, y);
+            line.LineTo(x + rng.Range(10, 24), y + rng.Range(-6, 6));
+            line.LineTo(x + rng.Range(26, 44), y + rng.Range(-10, 10));
+            canvas.DrawPath(line, crack);
+        }
+        canvas.Restore();
+    }
+
     /// <summary>Short upright strokes (grass, reeds) that grow with depth below the horizon.</summary>
     public static void Tufts(SKCanvas canvas, SKPath clip, SKColor color, int count, float horizon, ForgeRandom rng)
     {

@@ -1,10 +1,11 @@
 namespace Pelvaro.AssetForge.Scenes;
 
-/// <summary>Everything needed to draw one level: its theme, composition, background objects and differences.</summary>
+/// <summary>Everything needed to draw one level: its theme, composition, background objects, differences and where its groups and calm patches lie.</summary>
 public sealed record LevelScene(
     int Level,
     Theme Theme,
     SceneStyle Style,
     ulong Seed,
     IReadOnlyList<Prop> Props,
-    IReadOnlyList<Difference> Differences);
+    IReadOnlyList<Difference> Differences,
+    SceneLayout Layout);

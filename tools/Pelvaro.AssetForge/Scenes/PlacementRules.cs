@@ -61,6 +61,11 @@ public static class PlacementRules
         {
             return false;
         }
+        // In front of a foot is the point; behind the landmark it would only be swallowed.
+        if (standsOnFeet && landmarks.Any(l => l.Footprint.Contains(prop.X, prop.Y) && prop.Y < l.Y + 8))
+        {
+            return false;
+        }
         // Two benches (or sleds, or cars) run into each other look like a copy slip; different things may overlap a little.
         return placed.Concat(standsOnFeet ? [] : landmarks).All(o => SceneSpace.OverlapShare(o.Footprint, box) < (o.Kind == prop.Kind ? 0.04f : 0.3f));
     }

@@ -20,9 +20,10 @@ public static class SceneComposer
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var differences = new DifferencePlanner(theme, style, space, level).Plan(landmarks, rng.Fork(2));
         var hero = landmarks.FirstOrDefault();
-        var fill = new SceneFiller(theme, style, space, landmarks, differences).Fill(hero, rng.Fork(3));
+        var filler = new SceneFiller(theme, style, space, landmarks, differences);
+        var fill = filler.Fill(hero, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
-        return new LevelScene(level, theme, style, seed, props, differences);
+        return new LevelScene(level, theme, style, seed, props, differences, filler.Layout);
     }
 
     public static float DrawOrder(Theme theme, Prop p) => theme.ScalesWithDepth(p.Kind.Zone) || p.Kind.Zone == PropZone.Sky ? p.Y : p.Size;

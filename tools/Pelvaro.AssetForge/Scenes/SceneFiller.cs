@@ -4,8 +4,9 @@ using SkiaSharp;
 namespace Pelvaro.AssetForge.Scenes;
 
 /// <summary>
-/// Fills a level with objects around its landmarks and differences: clustered, small things in
-/// groups of three to five, a few standing over the hero's foot, none in front of a difference.
+/// Fills a level with objects around its landmarks and differences: vignettes of five to nine
+/// overlapping things that belong together, small things in groups of three to five, a few
+/// standing over the hero's foot, two calm patches left bare, none in front of a difference.
 /// </summary>
 public sealed class SceneFiller(Theme theme, SceneStyle style, SceneSpace space, List<Prop> landmarks, List<Difference> differences)
 {
@@ -15,16 +16,32 @@ public sealed class SceneFiller(Theme theme, SceneStyle style, SceneSpace space,
 
     private readonly Dictionary<PropKind, int> units = [];
 
+    private SceneLayout layout = new([], []);
+
+    public SceneLayout Layout => layout;
+
     public List<Prop> Fill(Prop? hero, ForgeRandom rng)
     {
-        var clusters = Enumerable.Range(0, 4 + style.Layout).Select(_ => new SKPoint(
-            rng.Range(160, Theme.PictureWidth - 160), rng.Range(space.Horizon, Theme.PictureHeight - 80))).ToList();
         var kinds = theme.Kinds.Where(k => k.CanBeDifference).ToList();
         var weights = kinds.Select(k => k.Weight * (style.Dominant.Contains(k.Name) ? 3f : 1f)).ToList();
         if (hero != null)
         {
             DressFoot(hero, kinds.Where(k => k.Zone == PropZone.Ground && !ComesInGroups(k)).ToList(), rng);
         }
+        // The calm patches are kept first, so the crowds gather around them, not over them.
+        layout = new SceneLayout([], SceneLayout.CalmPatches(theme, style, placed.Concat(landmarks).ToList(), differences, rng.Fork(2)));
+        var wanted = 3 + style.Layout % 3;
+        var centres = new List<SKPoint>();
+        foreach (var centre in SceneLayout.Candidates(theme, style, landmarks, layout.Calm, 20, rng.Fork(1)))
+        {
+            if (centres.Count < wanted && theme.Vignettes.Count > 0
+                && Vignette(centre, theme.Vignettes[(centres.Count + style.LevelInChapter) % theme.Vignettes.Count], rng) >= 5)
+            {
+                centres.Add(centre);
+            }
+        }
+        layout = layout with { Vignettes = centres };
+        List<SKPoint> clusters = centres.Count > 0 ? centres : [new SKPoint(Theme.PictureWidth / 2, Theme.PictureHeight * 0.75f)];
         for (var attempt = 0; attempt < style.PropCount * 30 && placed.Count < style.PropCount; attempt++)
         {
             var kind = PickWeighted(kinds, weights, rng);
@@ -87,6 +104,32 @@ public sealed class SceneFiller(Theme theme, SceneStyle style, SceneSpace space,
         return group.Count >= 3 ? group : [];
     }
 
+    /// <summary>
+    /// Five to nine things that belong together (bales and chickens, a sled and gifts), overlapping
+    /// around one spot; returns how many stand within the vignette's reach.
+    /// </summary>
+    private int Vignette(SKPoint centre, string[] recipe, ForgeRandom rng)
+    {
+        var wanted = rng.Int(5, 10);
+        var members = 0;
+        var others = theme.Kinds.Where(k => k.CanBeDifference && k.Zone == PropZone.Ground).ToList();
+        for (var attempt = 0; attempt < wanted * 24 && members < wanted; attempt++)
+        {
+            // When the recipe's things will not stand here (a pond, a track), any ground thing makes up the crowd.
+            var kind = attempt < wanted * 8 ? theme.Kind(recipe[(members + attempt) % recipe.Length]) : rng.Pick(others);
+            var prop = space.Place(kind, centre.X + rng.Range(-150, 150), centre.Y + rng.Range(-45, 45), rng.Range(0.85f, 1.1f), rng);
+            // A crowd may reach over a house's doorstep or a barn's foot, as the hero's own does.
+            var group = ComesInGroups(kind) ? Group(prop, rng) : Fits(prop, null, standsOnFeet: true) ? [prop] : [];
+            if (group.Count > 0)
+            {
+                placed.AddRange(group);
+                units[kind] = units.GetValueOrDefault(kind) + 1;
+                members += group.Count(p => SceneLayout.Near(centre, p));
+            }
+        }
+        return members;
+    }
+
     /// <summary>A few things overlapping the hero's foot tie it to the ground, as a cart does a barn.</summary>
     private void DressFoot(Prop hero, List<PropKind> kinds, ForgeRandom rng)
     {
@@ -107,7 +150,7 @@ public sealed class SceneFiller(Theme theme, SceneStyle style, SceneSpace space,
     private bool Fits(Prop prop, List<Prop>? group = null, bool standsOnFeet = false)
     {
         // Half an object cut off by the frame looks like a mistake, not a crop.
-        if (PlacementRules.StandsInKeepout(theme, style, prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
+        if (PlacementRules.StandsInKeepout(theme, style, prop) || layout.InCalm(prop) || prop.Footprint.Left < 12 || prop.Footprint.Right > Theme.PictureWidth - 12)
         {
             return false;
         }

@@ -49,6 +49,9 @@ public abstract class Theme
     /// <summary>The landmarks that may be a level's hero, walked through the chapter.</summary>
     public virtual IReadOnlyList<string> HeroKinds => Kinds.Where(k => !k.CanBeDifference).Select(k => k.Name).ToList();
 
+    /// <summary>Recipes of things that gather into a vignette (kind names, cycled); none leaves the level to its clusters.</summary>
+    public virtual IReadOnlyList<string[]> Vignettes => [];
+
     public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>

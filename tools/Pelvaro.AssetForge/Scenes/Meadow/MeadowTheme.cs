@@ -36,6 +36,14 @@ public sealed class MeadowTheme : Theme
         new("cloud", 2.3f, 30, 70, [Hex("#FFFFFF"), Hex("#F1F4FA")], PropZone.Sky, 0.9f),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["hay", "chicken", "hay", "fence", "chicken", "pumpkin"],
+        ["sheep", "bush", "sheep", "flowers", "sheep"],
+        ["pumpkin", "mushroom", "pumpkin", "flowers", "fence"],
+        ["tree", "bush", "flowers", "chicken", "mushroom"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("morning", Hex("#8EC9F0"), Hex("#FDF1D6"), Hex("#FFE7C2"), 0.06f),
@@ -55,9 +63,9 @@ public sealed class MeadowTheme : Theme
         {
             c.DrawCircle(sunX, horizon * 0.35f, 34, sun);
         }
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
-            Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.55f), rng.Range(90, 170), Alpha(SKColors.White, 0.7f), rng);
+            Backdrop.Cloud(c, Backdrop.W * (i + rng.Range(0.1f, 0.9f)) / 5, rng.Range(40, horizon * 0.6f), rng.Range(90, 170), Alpha(SKColors.White, 0.7f), rng);
         }
         var far = Mix(Hex("#7FB07A"), style.Mood.SkyBottom, 0.55f);
         using (var hills = Backdrop.Hills(horizon - 30, 26, 230, rng))

@@ -34,6 +34,13 @@ public sealed class ReefTheme : Theme
         new("bubbles", 0.6f, 20, 50, [Hex("#FFFFFF")], PropZone.Water, 0.6f),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["coral", "brain", "seaweed", "starfish", "coral", "clam"],
+        ["chest", "clam", "seaweed", "starfish", "brain"],
+        ["seaweed", "coral", "clam", "seaweed", "brain"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("shallow", Hex("#4CC9F0"), Hex("#1E6FA8"), Hex("#A0E7FF"), 0.05f, 0.3f),
@@ -123,8 +130,8 @@ public sealed class ReefTheme : Theme
         Backdrop.Stipple(c, floor, Alpha(Hex("#8C6D46"), 0.25f), 900, 1f, 3f, rng);
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
         Caustics(c, floor, rng);
-        using var bubble = Ink.Stroke(SKColors.White.WithAlpha(90), 1.5f);
-        for (var i = 0; i < 40; i++)
+        using var bubble = Ink.Stroke(SKColors.White.WithAlpha(110), 1.5f);
+        for (var i = 0; i < 90; i++)
         {
             c.DrawCircle(rng.Range(0, Backdrop.W), rng.Range(0, horizon), rng.Range(2, 6), bubble);
         }

@@ -50,8 +50,9 @@ internal static class ReefWall
         face.Close();
         var rock = Mix(Hex("#4A5A7A"), style.Mood.SkyBottom, 0.2f);
         ink.Body(face, rock, 3f, 0.35f);
-        Backdrop.Stipple(ink.Canvas, face, Alpha(Hex("#1B2A41"), 0.3f), 500, 2f, 6f, rng);
-        Backdrop.Stipple(ink.Canvas, face, Alpha(Hex("#A9B8D6"), 0.2f), 300, 1.5f, 4f, rng);
+        Backdrop.Stipple(ink.Canvas, face, Alpha(Hex("#1B2A41"), 0.55f), 700, 2f, 6f, rng);
+        Backdrop.Stipple(ink.Canvas, face, Alpha(Hex("#A9B8D6"), 0.4f), 400, 1.5f, 4f, rng);
+        Cracks(ink, face, rock, rng);
         // Ledges lit from above, then sponges and small corals along the open edge.
         for (var y = 60f; y < Backdrop.H; y += rng.Range(90, 150))
         {
@@ -66,5 +67,21 @@ internal static class ReefWall
             ink.Circle(X(x), y, r, rng.Pick(colours), 2.5f);
             ink.Circle(X(x) + rng.Range(-4, 4), y - r * 0.2f, r * 0.35f, Alpha(Hex("#1B2A41"), 0.45f), 0);
         }
+    }
+
+    /// <summary>Dark cracks running down the rock, so a wall reads as stone, not as a painted board.</summary>
+    private static void Cracks(Ink ink, SKPath face, SKColor rock, ForgeRandom rng)
+    {
+        var c = ink.Canvas;
+        c.Save();
+        c.ClipPath(face, antialias: true);
+        var b = face.Bounds;
+        for (var i = 0; i < 26; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top, b.Bottom);
+            ink.Curve(Alpha(Darker(rock, 0.5f), 0.8f), 2f, new(x, y), new(x + rng.Range(-16, 16), y + 24), new(x + rng.Range(-22, 22), y + rng.Range(40, 70)));
+        }
+        c.Restore();
     }
 }

@@ -35,6 +35,14 @@ public sealed class SeasideTheme : Theme
         new("buoy", 0.7f, 14, 34, [Hex("#E63946"), Hex("#FFD166")], PropZone.Water, 0.8f, HasDetail: true),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["umbrella", "towel", "bucket", "ball", "towel"],
+        ["sandcastle", "bucket", "shell", "sandcastle", "starfish"],
+        ["palm", "umbrella", "towel", "crab", "ball"],
+        ["sandcastle", "crab", "bucket", "shell", "towel"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("bright", Hex("#48B3E8"), Hex("#CFF1FF"), Hex("#FFFFFF"), 0.0f, 0.18f),
@@ -85,9 +93,9 @@ public sealed class SeasideTheme : Theme
         Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, horizon + 2), style.Mood.SkyTop, style.Mood.SkyBottom);
         var sunX = style.ShadowSide > 0 ? rng.Range(180, 420) : rng.Range(1120, 1360);
         Backdrop.Glow(c, sunX, horizon * 0.45f, 240, Alpha(Hex("#FFF6D8"), 0.9f));
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
-            Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.6f), rng.Range(110, 190), Alpha(SKColors.White, 0.75f), rng);
+            Backdrop.Cloud(c, Backdrop.W * (i + rng.Range(0.1f, 0.9f)) / 5, rng.Range(40, horizon * 0.7f), rng.Range(110, 190), Alpha(SKColors.White, 0.75f), rng);
         }
         var islandX = rng.Range(200, 1300);
         if (!style.Has(2))
@@ -113,10 +121,10 @@ public sealed class SeasideTheme : Theme
         Backdrop.Stipple(c, sand, Alpha(Hex("#B5835A"), 0.22f), 1300, 1f, 2.6f, rng);
         Backdrop.Stipple(c, sand, Alpha(SKColors.White, 0.35f), 500, 1f, 2.2f, rng);
         SeasideGround.WetBand(ink, style, rng);
-        Backdrop.Stipple(c, sand, Alpha(Hex("#9C6B43"), 0.55f), 320, 1.4f, 3.2f, rng);
+        Backdrop.Stipple(c, sand, Alpha(Hex("#9C6B43"), 0.7f), 320, 1.4f, 3.2f, rng);
         c.Save();
         c.ClipPath(sand, antialias: true);
-        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#B9824A"), 0.6f), 150, shore, rng);
+        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#9C6B3C"), 0.6f), 260, shore, rng);
         c.Restore();
         if (style.Has(0))
         {

@@ -45,7 +45,7 @@ internal static class TownRoad
         using var road = new SKPath();
         road.AddPoly([Edge(l, false), Edge(r, false), Edge(r, true), Edge(l, true)]);
         Backdrop.FillPath(ink.Canvas, road, Hex("#6B6F7A"), Hex("#585C67"));
-        Backdrop.Stipple(ink.Canvas, road, Alpha(Hex("#2E3038"), 0.25f), 500, 1f, 2.5f, new ForgeRandom(37));
+        Backdrop.Asphalt(ink.Canvas, road, new ForgeRandom(37));
         for (var x = 20f; x < Backdrop.W; x += 110)
         {
             var a = (At(style, x).Top + At(style, x).Bottom) / 2;

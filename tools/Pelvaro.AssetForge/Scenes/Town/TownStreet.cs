@@ -56,7 +56,7 @@ internal static class TownStreet
         using var road = new SKPath();
         road.AddPoly([new(farL, top), new(farR, top), new(nearR, Backdrop.H + 5), new(nearL, Backdrop.H + 5)]);
         Backdrop.FillPath(ink.Canvas, road, Hex("#6B6F7A"), Hex("#4F535E"));
-        Backdrop.Stipple(ink.Canvas, road, Alpha(Hex("#2E3038"), 0.25f), 600, 1f, 2.5f, new ForgeRandom(31));
+        Backdrop.Asphalt(ink.Canvas, road, new ForgeRandom(31));
         // Dashes down the middle, longer and wider as they come nearer.
         for (var t = 0.04f; t < 1; t += 0.05f + 0.12f * t)
         {

@@ -34,6 +34,14 @@ public sealed class TownTheme : Theme
         new("cloud", 2.3f, 26, 56, [Hex("#FFFFFF")], PropZone.Sky, 0.6f),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["bench", "planter", "lamp", "cat", "planter"],
+        ["bicycle", "mailbox", "signboard", "planter", "pigeon"],
+        ["car", "hydrant", "cat", "signboard"],
+        ["tree", "bench", "planter", "pigeon", "bicycle"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("morning", Hex("#9ED0F0"), Hex("#FFF1DA"), Hex("#FFE6C4"), 0.06f),
@@ -68,7 +76,7 @@ public sealed class TownTheme : Theme
         {
             for (var tx = -20f; tx < Backdrop.W; tx += rng.Range(50, 90))
             {
-                ink.Circle(tx, horizon - rng.Range(150, 200), rng.Range(40, 60), Mix(Hex("#5E9C76"), style.Mood.SkyBottom, 0.45f), 0);
+                ink.Circle(tx, horizon - rng.Range(150, 200), rng.Range(40, 60), Mix(Hex("#4E8C66"), style.Mood.SkyBottom, 0.3f), 1.5f);
             }
         }
         TownSkyline.Draw(ink, style, rng);
@@ -78,11 +86,11 @@ public sealed class TownTheme : Theme
         Backdrop.FillPath(c, pavement, Hex("#D9CFC1"), Hex("#BFB3A3"));
         for (var row = horizon; row < Backdrop.H; row += 26 + (row - horizon) * 0.12f)
         {
-            ink.Line(0, row, Backdrop.W, row, Alpha(Hex("#8C7F70"), 0.35f), 1.5f);
+            ink.Line(0, row, Backdrop.W, row, Alpha(Hex("#8C7F70"), 0.55f), 1.5f);
         }
         for (var col = -600f; col < Backdrop.W + 600; col += 70)
         {
-            ink.Line(Backdrop.W / 2 + (col - Backdrop.W / 2) * 0.25f, horizon, col, Backdrop.H, Alpha(Hex("#8C7F70"), 0.25f), 1.2f);
+            ink.Line(Backdrop.W / 2 + (col - Backdrop.W / 2) * 0.25f, horizon, col, Backdrop.H, Alpha(Hex("#8C7F70"), 0.45f), 1.2f);
         }
         // A cobbled square rather than a road: people, cats and benches stand on it.
         var square = new SKRect(-5, kerb + (Backdrop.H - kerb) * 0.42f, Backdrop.W + 5, kerb + (Backdrop.H - kerb) * 0.78f);
@@ -132,6 +140,13 @@ public sealed class TownTheme : Theme
 
     public override void DrawProp(Ink ink, Prop prop) => TownProps.Draw(ink, prop);
 
-    public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng) =>
-        Framing.Bunting(ink, rng);
+    /// <summary>Bunting is for a fête, three levels of ten; others get a street tree's branch or an open sky.</summary>
+    public override void DrawFraming(Ink ink, SceneStyle style, ForgeRandom rng)
+    {
+        switch (style.LevelInChapter % 3)
+        {
+            case 1: Framing.Bunting(ink, rng); break;
+            case 0: Framing.LeafyCorner(ink, style.ShadowSide > 0, Hex("#40916C"), rng); break;
+        }
+    }
 }

@@ -27,6 +27,13 @@ public sealed class WinterTheme : Theme
         new("star", 1f, 10, 22, [Hex("#FFF3B0"), Hex("#FFFFFF")], PropZone.Sky, 1.4f, HasDetail: true),
     ];
 
+    public override IReadOnlyList<string[]> Vignettes { get; } =
+    [
+        ["sled", "snowman", "gift", "snowpile", "gift"],
+        ["pine", "lantern", "snowpile", "fox", "pine"],
+        ["snowman", "fence", "gift", "lantern", "sled"],
+    ];
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("moonlit", Hex("#1B1F4B"), Hex("#4B4E8C"), Hex("#3A3F8F"), 0.08f, 0.34f),
