@@ -8,6 +8,7 @@ using Pelvaro.Engine.Raylib.Rendering;
 using Pelvaro.Engine.Raylib.Video;
 using Pelvaro.Engine.Raylib.Window;
 using Pelvaro.Engine.Threading;
+using Pelvaro.Desktop.Replay;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Desktop;
@@ -19,7 +20,8 @@ internal static class DesktopHost
 
     public static int Run(DesktopSettings settings, IGameStartup startup)
     {
-        var storage = new PrivateStorage(settings.StorageFolder);
+        using var session = InputSession.For(settings);
+        var storage = new PrivateStorage(session is null ? settings.StorageFolder : session.StorageFolder(settings.StorageFolder));
         using var logging = GameLogging.CreateFactory(storage.RootPath, settings.LogLevel);
         var logger = logging.CreateLogger("Desktop");
         var options = new WindowOptions
@@ -42,7 +44,8 @@ internal static class DesktopHost
         using var promotion = DesktopPromotion.Start(settings.Promotion, storage.RootPath, logging);
         WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
         var mainThread = new MainThreadQueue();
-        using var platform = new DesktopPlatform(storage, logging, mainThread);
+        session?.Prepare(storage);
+        using var platform = new DesktopPlatform(storage, logging, mainThread, session?.Clock);
         using var audio = new RaylibAudioOutput(logging.CreateLogger("Audio"));
         using var renderer = new RaylibRenderer(logging.CreateLogger("Renderer"));
         var screen = new Screen(settings.WindowWidth, settings.WindowHeight);
@@ -51,11 +54,17 @@ internal static class DesktopHost
             Audio = audio,
             InputSource = new RaylibInputSource(window.Keys, screen, () => window.ContentOrigin),
         };
+        if (session is not null)
+        {
+            runtime.InputSource = session.Input(runtime.InputSource, runtime);
+            runtime.Random = new Random(session.Seed);
+        }
+
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
         startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion.Address));
 
-        var loop = new WindowLoop(window, runtime, renderer, audio, logger);
+        var loop = new WindowLoop(window, runtime, renderer, audio, logger) { Session = session };
 
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));

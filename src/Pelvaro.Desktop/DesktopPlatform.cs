@@ -9,7 +9,7 @@ internal sealed class DesktopPlatform : IDisposable
 {
     private readonly HttpWebRequests _web;
 
-    public DesktopPlatform(PrivateStorage storage, ILoggerFactory logging, MainThreadQueue mainThread)
+    public DesktopPlatform(PrivateStorage storage, ILoggerFactory logging, MainThreadQueue mainThread, IClock? clock = null)
     {
         _web = new HttpWebRequests(mainThread, logging.CreateLogger("Web"));
         var preferences = new FilePreferenceStore(storage.RootPath, logger: logging.CreateLogger("Preferences"));
@@ -17,7 +17,7 @@ internal sealed class DesktopPlatform : IDisposable
         {
             Preferences = preferences,
             Storage = storage,
-            Clock = new SystemClock(),
+            Clock = clock ?? new SystemClock(),
             Web = _web,
             Device = new DeviceInfo(preferences),
             Vibration = Vibration,

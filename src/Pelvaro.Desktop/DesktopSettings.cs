@@ -2,6 +2,7 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Adapters;
 using Pelvaro.Desktop.Options;
+using Pelvaro.Desktop.Replay;
 
 namespace Pelvaro.Desktop;
 
@@ -42,6 +43,12 @@ internal sealed class DesktopSettings
     /// <summary>The game's debug log is on from the start.</summary>
     public bool DebugLog { get; init; }
 
+    /// <summary>Where to write the input log of this run; none when null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recorded run to play back (it sets the window, level and frames); none when null.</summary>
+    public InputLog? Replay { get; init; }
+
     /// <summary>The ads test scene opens instead of the game.</summary>
     public bool AdsTest { get; init; }
 
@@ -69,11 +76,18 @@ internal sealed class DesktopSettings
         AdNetworkSetup.Check(configuration);
         var frames = read.Integer("Automation:Frames", 0, minimum: 0);
         var screenshot = read.Text("Automation:Screenshot");
+        var record = read.Text("Automation:Record");
+        var replay = ReadReplay(read.Text("Automation:Replay"));
+        if (record is not null && replay is not null)
+        {
+            throw new FormatException("--record and --replay cannot be used together");
+        }
+
         return new DesktopSettings
         {
             Configuration = configuration,
-            WindowWidth = read.Integer("Window:Width", 540, minimum: 1),
-            WindowHeight = read.Integer("Window:Height", 960, minimum: 1),
+            WindowWidth = replay?.Header.Screen[0] ?? read.Integer("Window:Width", 540, minimum: 1),
+            WindowHeight = replay?.Header.Screen[1] ?? read.Integer("Window:Height", 960, minimum: 1),
             WindowTitle = read.Text("Window:Title") ?? "Pelvaro",
             VSync = read.Flag("Window:VSync", true),
             TargetFps = read.Integer("Window:TargetFps", 60, minimum: 0),
@@ -81,12 +95,26 @@ internal sealed class DesktopSettings
             ScreenshotPath = screenshot,
 
             // A screenshot without a frame count is taken once the first frames have settled.
-            Frames = frames > 0 || screenshot is null ? frames : 30,
+            Frames = replay?.EndFrame ?? (frames > 0 || screenshot is null ? frames : 30),
             LogLevel = read.Choice("Logging:Level", LogLevel.Information),
-            Level = read.Integer("Game:Level", 0, minimum: 0),
+            Level = replay?.Header.Level ?? read.Integer("Game:Level", 0, minimum: 0),
+            RecordPath = record,
+            Replay = replay,
             DebugLog = read.Flag("Game:DebugLog", false),
             AdsTest = read.Flag("Game:AdsTest", false),
             Promotion = PromotionSettings.From(configuration),
         };
+    }
+
+    private static InputLog? ReadReplay(string? path)
+    {
+        try
+        {
+            return path is null ? null : InputLog.Load(path);
+        }
+        catch (InputLogException error)
+        {
+            throw new FormatException(error.Message, error);
+        }
     }
 }

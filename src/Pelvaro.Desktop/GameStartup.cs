@@ -24,6 +24,11 @@ internal sealed class GameStartup : IGameStartup
             return;
         }
 
+        if (context.Settings.Replay is not null || context.Settings.RecordPath is not null)
+        {
+            GameScenes.PreloadBundles(runtime);
+        }
+
         GameScenes.Start(runtime, context.Settings.Level);
 
         // A single level is played with nothing else around it.

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Pelvaro.Desktop.Replay;
 using Pelvaro.Engine;
 using Pelvaro.Engine.Platform;
 using Pelvaro.Engine.Raylib.Audio;
@@ -20,6 +21,9 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
     public FrameStatistics Statistics { get; } = new();
 
+    /// <summary>A recorded or replayed run: fixed time step, the session's clock and focus; null for an ordinary run.</summary>
+    public InputSession? Session { get; init; }
+
     /// <summary>Ends the loop after the current frame, as closing the window does (any thread).</summary>
     public void RequestStop() => _stopRequested = true;
 
@@ -35,7 +39,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
             vibration.Shaken += (_, _) => _shake.Start();
         }
 
-        window.Focus.Changed += runtime.NotifyApplicationPause;
+        window.Focus.Changed += FocusChanged;
         var saved = screenshotPath is null;
         try
         {
@@ -56,8 +60,14 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         finally
         {
             // Every way out, an error that escaped a frame included, lets the game save.
-            window.Focus.Changed -= runtime.NotifyApplicationPause;
+            window.Focus.Changed -= FocusChanged;
             runtime.NotifyApplicationQuit();
+            Session?.Finish(Statistics.Frames);
+            if (Session is not null && logger.IsEnabled(LogLevel.Information))
+            {
+                logger.LogInformation("The run ended after {Frames} frames: {State}", Statistics.Frames, Gameplay.RoundSummary.Describe());
+            }
+
             Report();
         }
 
@@ -69,7 +79,8 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     {
         Statistics.FrameStarted();
         window.SyncScreen(runtime.Screen);
-        var seconds = RaylibWindow.FrameSeconds;
+        Session?.BeforeFrame(runtime);
+        var seconds = Session?.Step ?? RaylibWindow.FrameSeconds;
         runtime.Step(seconds);
         audio.Update();
         renderer.ContentOffset = window.ContentOrigin + _shake.Advance(seconds);
@@ -80,6 +91,15 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         Statistics.WorkDone();
         RaylibWindow.EndFrame();
         return saved;
+    }
+
+    private void FocusChanged(bool paused)
+    {
+        Session?.FocusChanged(runtime, paused);
+        if (Session is null or { FollowsWindowFocus: true })
+        {
+            runtime.NotifyApplicationPause(paused);
+        }
     }
 
     private string NextScreenshotPath()

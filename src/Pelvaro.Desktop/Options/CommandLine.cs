@@ -12,9 +12,11 @@ internal static class CommandLine
 {
     public static IReadOnlyList<CommandLineOption> Options { get; } =
     [
-        new("--level", "N", "Game:Level", "play level N straight away (the two pictures, no menus)", OptionChecks.Level),
+        new("--level", "N", "Game:Level", "after the loading screen, play a round of level N (as if 1 to N-1 were finished)", OptionChecks.Level),
         new("--screenshot", "PATH", "Automation:Screenshot", "run the frames, save a PNG screenshot to PATH, quit", OptionChecks.WritablePng, IsPath: true),
         new("--frames", "N", "Automation:Frames", "run N frames, then quit (30 with --screenshot alone)", OptionChecks.PositiveWholeNumber),
+        new("--record", "FILE", "Automation:Record", "write every pointer and key event to FILE (an input log) for --replay", OptionChecks.WritableFile, IsPath: true),
+        new("--replay", "FILE", "Automation:Replay", "play the input log FILE back on a fixed time step, then quit", OptionChecks.ExistingFile, IsPath: true),
         new("--storage", "DIR", "Storage:Folder", "keep saved state, calendar, logs and screenshots in DIR", OptionChecks.WritableFolder, IsPath: true),
         new("--ads-test", "", "Game:AdsTest", "open the ads test scene: every ad operation of every network by hand", OptionChecks.TrueOrFalse, IsSwitch: true),
     ];

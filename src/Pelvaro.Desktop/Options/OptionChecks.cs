@@ -19,13 +19,12 @@ internal static class OptionChecks
             : "is not a positive whole number";
 
     /// <summary>A PNG file that can be written: its folder exists or can be made, and the file can be created or replaced.</summary>
-    public static string? WritablePng(string value)
-    {
-        if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase))
-        {
-            return "does not name a .png file";
-        }
+    public static string? WritablePng(string value) =>
+        string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase) ? WritableFile(value) : "does not name a .png file";
 
+    /// <summary>A file that can be written: its folder exists or can be made, and the file can be created or replaced.</summary>
+    public static string? WritableFile(string value)
+    {
         var path = Path.GetFullPath(value);
         if (Directory.Exists(path))
         {
@@ -44,6 +43,9 @@ internal static class OptionChecks
             }
         });
     }
+
+    /// <summary>A file that exists (whether it reads as what it should is checked where it is read).</summary>
+    public static string? ExistingFile(string value) => File.Exists(Path.GetFullPath(value)) ? null : "is not a file";
 
     /// <summary>A folder that exists or can be made, and that a file can be written into.</summary>
     public static string? WritableFolder(string value)

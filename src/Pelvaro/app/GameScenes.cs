@@ -1,5 +1,6 @@
 using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Framework;
 using Pelvaro.Gameplay;
 
 namespace Pelvaro.App;
@@ -41,6 +42,18 @@ public static class GameScenes
     {
         Register(runtime, startLevel);
         runtime.Scenes.Activate(LoadSceneName);
+    }
+
+    /// <summary>
+    /// Reads every bundle now, blocking, so the loading scene finds them cached: how long it takes
+    /// then no longer depends on the disk, and a replayed run starts frame for frame like the recorded one.
+    /// </summary>
+    public static void PreloadBundles(GameRuntime runtime)
+    {
+        foreach (var entry in BaseSingleton<BundleManager>.Instance.BundleMap.Values)
+        {
+            runtime.Resources.Bundles.LoadAsync(entry.path, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
+        }
     }
 
     internal static void Build(GameRuntime runtime, string sceneName)
