@@ -52,6 +52,7 @@ internal static class DesktopHost
         var runtime = new GameRuntime(platform.Services, screen, mainThread)
         {
             Audio = audio,
+            GuardsMainThread = true,
             InputSource = new RaylibInputSource(window.Keys, screen, () => window.ContentOrigin),
         };
         if (session is not null)

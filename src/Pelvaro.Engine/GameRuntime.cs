@@ -1,4 +1,5 @@
 using Pelvaro.Engine.Audio;
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Engine.Coroutines;
 using Pelvaro.Engine.Diagnostics;
@@ -23,6 +24,7 @@ public sealed partial class GameRuntime
     private static GameRuntime? _current;
 
     private ResourceStore? _resources;
+    private int _mainThreadId = Environment.CurrentManagedThreadId;
 
     public GameRuntime(PlatformServices platform, Screen screen, MainThreadQueue? mainThread = null)
     {
@@ -92,8 +94,31 @@ public sealed partial class GameRuntime
     /// <summary>Holds templates and copies under construction; never updated or drawn.</summary>
     public Scene.Scene DetachedScene { get; }
 
-    /// <summary>Makes this runtime the one that <see cref="Current"/> answers on the calling thread.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this runtime the one that <see cref="Current"/> answers on the calling thread, and that thread its main thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
+    }
+
+    /// <summary>
+    /// Whether <see cref="AssertMainThread"/> checks. The window's loop turns it on; tests leave it
+    /// off, since an awaiting test goes on on whatever thread its await ends on.
+    /// </summary>
+    public bool GuardsMainThread { get; set; }
+
+    /// <summary>
+    /// In debug builds, fails when called off the thread that drives this runtime: only the log
+    /// and the main-thread queue may be used from other threads.
+    /// </summary>
+    [Conditional("DEBUG")]
+    public void AssertMainThread()
+    {
+        if (GuardsMainThread && Environment.CurrentManagedThreadId != Volatile.Read(ref _mainThreadId))
+        {
+            throw new InvalidOperationException("The scene belongs to the main thread; hand this work to it with MainThread.Post.");
+        }
+    }
 
     internal Scene.Scene ReplaceActiveScene(string name)
     {

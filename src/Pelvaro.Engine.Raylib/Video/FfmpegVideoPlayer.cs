@@ -7,8 +7,9 @@ using Pelvaro.Engine.Video;
 namespace Pelvaro.Engine.Raylib.Video;
 
 /// <summary>
-/// Plays a video with the system's ffmpeg: ffprobe reads its size and frame rate, ffmpeg decodes
-/// it on a worker, and <see cref="Update"/> moves the frame that is due into the texture.
+/// Plays a video with the system's ffmpeg: ffprobe reads its size and frame rate and ffmpeg
+/// decodes it, both on workers, and <see cref="Update"/> takes the probe's answer and moves the
+/// frame that is due into the texture.
 /// </summary>
 public sealed class FfmpegVideoPlayer : IVideoPlayer
 {
@@ -16,6 +17,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private readonly ILogger _logger;
     private readonly ConcurrentBag<byte[]> _spareFrames = [];
     private FrameDecoder? _decoder;
+    private Task<VideoStream?>? _probe;
     private string? _path;
     private double _passSeconds;
     private int _framesThisPass;
@@ -50,18 +52,9 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             return false;
         }
 
-        var stream = Probe(path);
-        if (stream is null)
-        {
-            return false;
-        }
-
+        // ffprobe is a process of its own that reads the file: the frame does not wait for it.
         _path = path;
-        FrameRate = stream.AverageFrameRate > 0 ? stream.AverageFrameRate : 30;
-        FrameCount = (int)Math.Round(stream.Duration.TotalSeconds * FrameRate);
-        int width = stream.Width ?? 0, height = stream.Height ?? 0;
-        OutputTexture = Texture.FromPixels("Video:" + Path.GetFileNameWithoutExtension(path), width, height, new byte[width * height * 4]);
-        StartPass();
+        _probe = Task.Run(() => Probe(path));
         return true;
     }
 
@@ -77,6 +70,11 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public void Update(float deltaSeconds)
     {
+        if (_probe is not null && !TakeProbe())
+        {
+            return;
+        }
+
         if (_decoder is null)
         {
             return;
@@ -105,6 +103,12 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         }
     }
 
+    /// <summary>Completes when the probe has answered (tests wait on it); the next <see cref="Update"/> takes the answer.</summary>
+    internal Task WaitForProbeAsync() => _probe ?? Task.CompletedTask;
+
+    /// <summary>Completes when this pass's ffmpeg has exited (tests wait on it).</summary>
+    internal Task WaitForDecoderExitAsync() => _decoder?.WaitForExitAsync() ?? Task.CompletedTask;
+
     /// <summary>Completes when the decoder has a frame ready, or there will be none (tests wait on it).</summary>
     internal ValueTask<bool> WaitForDecodedFrameAsync() => _decoder?.WaitForFrameAsync() ?? ValueTask.FromResult(false);
 
@@ -128,6 +132,30 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             _logger.LogWarning("Video {Path} could not be opened: {Reason}", path, error.Message);
             return null;
         }
+    }
+
+    /// <summary>Sets the video up once the probe has answered; false while it runs and when the file cannot be played.</summary>
+    private bool TakeProbe()
+    {
+        if (!_probe!.IsCompleted)
+        {
+            return false;
+        }
+
+        var stream = _probe.GetAwaiter().GetResult();
+        _probe = null;
+        if (stream is null)
+        {
+            _path = null;
+            return false;
+        }
+
+        FrameRate = stream.AverageFrameRate > 0 ? stream.AverageFrameRate : 30;
+        FrameCount = (int)Math.Round(stream.Duration.TotalSeconds * FrameRate);
+        int width = stream.Width ?? 0, height = stream.Height ?? 0;
+        OutputTexture = Texture.FromPixels("Video:" + Path.GetFileNameWithoutExtension(_path), width, height, new byte[width * height * 4]);
+        StartPass();
+        return true;
     }
 
     private bool TryShowNext()
@@ -172,6 +200,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     {
         _decoder?.Dispose();
         _decoder = null;
+        _probe = null;
         _path = null;
         IsPlaying = false;
         IsPrepared = false;

@@ -25,7 +25,7 @@ public sealed class Coroutine
 
     internal WaitKind Kind { get; private set; }
 
-    internal float ResumeAt { get; private set; }
+    internal double ResumeAt { get; private set; }
 
     internal object? Waiting { get; private set; }
 
@@ -43,8 +43,8 @@ public sealed class Coroutine
     internal bool IsReady(Timing.FrameTime time) => Kind switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameSeconds => time.Time >= ResumeAt,
-        WaitKind.RealSeconds => time.RealtimeSinceStartup >= ResumeAt,
+        WaitKind.GameSeconds => time.TimeAsDouble >= ResumeAt,
+        WaitKind.RealSeconds => time.RealtimeSinceStartupAsDouble >= ResumeAt,
         WaitKind.EndOfFrame => false,
         WaitKind.Instruction => !((IYieldInstruction)Waiting!).KeepWaiting,
         WaitKind.OtherCoroutine => ((Coroutine)Waiting!).IsFinished,
@@ -93,10 +93,10 @@ public sealed class Coroutine
                 case Coroutine:
                     continue;
                 case WaitForSeconds wait:
-                    SetWait(WaitKind.GameSeconds, time.Time + wait.Seconds, null);
+                    SetWait(WaitKind.GameSeconds, time.TimeAsDouble + wait.Seconds, null);
                     return;
                 case WaitForSecondsRealtime wait:
-                    SetWait(WaitKind.RealSeconds, time.RealtimeSinceStartup + wait.Seconds, null);
+                    SetWait(WaitKind.RealSeconds, time.RealtimeSinceStartupAsDouble + wait.Seconds, null);
                     return;
                 case WaitForEndOfFrame:
                     SetWait(WaitKind.EndOfFrame, 0, null);
@@ -114,7 +114,7 @@ public sealed class Coroutine
         IsFinished = true;
     }
 
-    private void SetWait(WaitKind kind, float resumeAt, object? waiting)
+    private void SetWait(WaitKind kind, double resumeAt, object? waiting)
     {
         Kind = kind;
         ResumeAt = resumeAt;

@@ -70,7 +70,11 @@ public abstract partial class Component
     public T? GetComponentInParent<T>()
         where T : class => SceneObject.GetComponentInParent<T>();
 
-    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        Runtime.AssertMainThread();
+        return Runtime.Coroutines.Start(this, routine);
+    }
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 

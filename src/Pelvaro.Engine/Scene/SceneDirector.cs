@@ -30,6 +30,7 @@ public sealed class SceneDirector
 
     public SceneLoadOperation LoadSceneAsync(string name)
     {
+        _runtime.AssertMainThread();
         if (!_builders.ContainsKey(name))
         {
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));

@@ -21,6 +21,7 @@ public sealed partial class SceneObject
 
     internal Component AttachComponent(Component component)
     {
+        Runtime.AssertMainThread();
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");

@@ -7,6 +7,7 @@ public sealed partial class SceneObject
     {
         if (target is not null && !target.IsDestroyed)
         {
+            target.Runtime.AssertMainThread();
             target.Runtime.Destruction.Queue(target);
         }
     }
@@ -16,6 +17,7 @@ public sealed partial class SceneObject
     {
         if (target is not null && !target.IsDestroyed)
         {
+            target.Runtime.AssertMainThread();
             target.Runtime.Destruction.Queue(target);
         }
     }
@@ -28,6 +30,7 @@ public sealed partial class SceneObject
             return;
         }
 
+        target.Runtime.AssertMainThread();
         target.DeactivateForDestruction();
         target.DestroyTree();
         if (target.Transform.Parent is { } parent)

@@ -19,6 +19,7 @@ public sealed partial class SceneObject
 
     internal SceneObject(GameRuntime runtime, Scene scene, string name)
     {
+        runtime.AssertMainThread();
         Runtime = runtime;
         Name = name;
         Transform = new RectTransform(this);
@@ -64,6 +65,7 @@ public sealed partial class SceneObject
 
     public void SetActive(bool value)
     {
+        Runtime.AssertMainThread();
         if (_activeSelf == value)
         {
             return;

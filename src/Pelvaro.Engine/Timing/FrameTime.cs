@@ -2,7 +2,9 @@ namespace Pelvaro.Engine.Timing;
 
 /// <summary>
 /// The frame loop's clock. Game time is scaled by <see cref="TimeScale"/> (0 stops it); the
-/// unscaled and real-time values keep running.
+/// unscaled and real-time values keep running. The running totals add up in double: in float,
+/// two days of 60 frames a second would come out hours short. The float values are for the
+/// moment at hand; differences between moments far apart are taken in double.
 /// </summary>
 public sealed class FrameTime
 {
@@ -17,11 +19,17 @@ public sealed class FrameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game seconds since start-up (scaled).</summary>
-    public float Time { get; private set; }
+    public float Time => (float)TimeAsDouble;
 
-    public float UnscaledTime { get; private set; }
+    public double TimeAsDouble { get; private set; }
 
-    public float RealtimeSinceStartup { get; private set; }
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+
+    public double UnscaledTimeAsDouble { get; private set; }
+
+    public float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
+
+    public double RealtimeSinceStartupAsDouble { get; private set; }
 
     public int FrameCount { get; private set; }
 
@@ -42,11 +50,11 @@ public sealed class FrameTime
     internal void Advance(float realSeconds)
     {
         var step = Math.Clamp(realSeconds, 0, MaximumDeltaTime);
-        RealtimeSinceStartup += Math.Max(0, realSeconds);
+        RealtimeSinceStartupAsDouble += Math.Max(0, realSeconds);
         UnscaledDeltaTime = step;
-        UnscaledTime += step;
+        UnscaledTimeAsDouble += step;
         DeltaTime = _holds > 0 ? 0 : step * _timeScale;
-        Time += DeltaTime;
+        TimeAsDouble += DeltaTime;
         FrameCount++;
     }
 }

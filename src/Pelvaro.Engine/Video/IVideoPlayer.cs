@@ -8,7 +8,7 @@ namespace Pelvaro.Engine.Video;
 /// </summary>
 public interface IVideoPlayer : IDisposable
 {
-    /// <summary>The texture the frames are drawn into; null until a file is open.</summary>
+    /// <summary>The texture the frames are drawn into; null until an open file has been read.</summary>
     Texture? OutputTexture { get; }
 
     /// <summary>A file is open and its first frame is in the texture.</summary>
@@ -30,7 +30,10 @@ public interface IVideoPlayer : IDisposable
     /// <summary>Raised on the main thread when a video that does not loop has shown its last frame.</summary>
     event EventHandler? Finished;
 
-    /// <summary>Opens the file and starts preparing its first frame; false when it cannot be played.</summary>
+    /// <summary>
+    /// Opens the file and starts preparing its first frame without waiting for it; false when no
+    /// video can be played at all. A file that turns out unplayable never becomes prepared.
+    /// </summary>
     bool Open(string path);
 
     void Play();

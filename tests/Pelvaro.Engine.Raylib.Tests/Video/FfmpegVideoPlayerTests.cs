@@ -18,6 +18,8 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         player.Finished += (_, _) => finished++;
 
         Assert.True(player.Open(path));
+        await ((FfmpegVideoPlayer)player).WaitForProbeAsync();
+        player.Update(0f);
         Assert.Equal((TestVideo.FrameRate, TestVideo.Frames), (player.FrameRate, player.FrameCount));
         Assert.Equal((TestVideo.Width, TestVideo.Height), (player.OutputTexture!.Width, player.OutputTexture.Height));
 
@@ -28,6 +30,8 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         var pixels = player.OutputTexture.Pixels!;
         Assert.True(pixels[0] > 240 && pixels[1] < 16 && pixels[2] < 16 && pixels[3] == 255, "the first frame is red");
 
+        // ffmpeg is done long before its frames are shown: none of them may be lost.
+        await ((FfmpegVideoPlayer)player).WaitForDecoderExitAsync();
         player.Play();
         var frames = new List<int>();
         for (var step = 0; step < 40 && finished == 0; step++)
@@ -53,6 +57,7 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         player.Finished += (_, _) => finished = true;
         player.Looping = true;
         Assert.True(player.Open(path));
+        await player.WaitForProbeAsync();
         player.Play();
 
         var sawLastFrame = false;
@@ -84,16 +89,44 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_file_that_is_not_a_video_fails_to_open()
+    public async Task A_file_that_is_not_a_video_never_becomes_prepared_and_is_logged_once()
     {
         Skip.IfNot(FfmpegTools.AreInstalled(), "ffmpeg is not installed");
         var path = Path.Combine(_folder, "note.mp4");
         File.WriteAllText(path, "not a video");
         var log = new ListLogger();
-        using var player = new FfmpegVideoPlayerFactory(log).Create();
+        using var player = (FfmpegVideoPlayer)new FfmpegVideoPlayerFactory(log).Create();
 
-        Assert.False(player.Open(path));
+        Assert.True(player.Open(path));
+        await player.WaitForProbeAsync();
+        player.Update(0f);
+        player.Update(0f);
+
         Assert.False(player.IsPrepared);
+        Assert.Null(player.OutputTexture);
         Assert.Single(log.Lines);
+    }
+
+    [SkippableFact]
+    public async Task Opening_does_not_wait_for_the_probe()
+    {
+        Skip.IfNot(FfmpegTools.AreInstalled(), "ffmpeg is not installed");
+        var path = Path.Combine(_folder, "stuck.mp4");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        using var player = (FfmpegVideoPlayer)new FfmpegVideoPlayerFactory(new ListLogger()).Create();
+
+        // ffprobe blocks on the empty pipe until something writes to it; the open returns anyway.
+        Assert.True(player.Open(path));
+        player.Update(1f);
+        Assert.False(player.IsPrepared);
+
+        await File.WriteAllTextAsync(path, "not a video");
+        await player.WaitForProbeAsync();
+        player.Update(0f);
+        Assert.False(player.IsPrepared);
     }
 }

@@ -12,8 +12,8 @@ public sealed partial class ScheduleService
         var deadTimer = RunTimers(Timers, ToUnits(Time.DeltaTime), ScheduleType.Timer, TimerError);
 
         // The stamp starts at 0, so the first pass counts all real time since start-up.
-        var now = Time.RealtimeSinceStartup;
-        var deadRealTimer = RunTimers(RealTimers, ToUnits(now - mLastFrameRealTime), ScheduleType.RealTimer, RealTimerError);
+        var now = Time.RealtimeSinceStartupAsDouble;
+        var deadRealTimer = RunTimers(RealTimers, ToUnits((float)(now - mLastFrameRealTime)), ScheduleType.RealTimer, RealTimerError);
         mLastFrameRealTime = now;
 
         var deadFrame = RunFrames();

@@ -14,7 +14,7 @@ public sealed partial class ScheduleService : MonoSingleton<ScheduleService>
     public readonly List<Data> Frames = [];
 
     /// <summary>Real seconds since start-up at the previous real-timer pass.</summary>
-    public float mLastFrameRealTime;
+    public double mLastFrameRealTime;
 
     /// <summary>A game-time timer of <paramref name="interval"/> ms; 0 when refused.</summary>
     public uint AddTimer(int interval, bool repeat, IScheduleHandler? handler) =>

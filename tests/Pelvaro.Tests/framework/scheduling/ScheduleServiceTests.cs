@@ -59,7 +59,7 @@ public sealed class ScheduleServiceTests : HeadlessGameTest
         Frames();
 
         Assert.Equal([(ScheduleType.RealTimer, 1u, 31)], handler.Calls);
-        Assert.Equal(Runtime.Time.RealtimeSinceStartup, service.mLastFrameRealTime);
+        Assert.Equal(Runtime.Time.RealtimeSinceStartupAsDouble, service.mLastFrameRealTime);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class ScheduleServiceTests : HeadlessGameTest
 
         Assert.Equal([$"Update of ScheduleService failed on MonoSingleton: {message}"], Log.Errors);
         Assert.Empty(after.Calls);
-        Assert.Equal(type == ScheduleType.Frame ? Runtime.Time.RealtimeSinceStartup : 0f, service.mLastFrameRealTime);
+        Assert.Equal(type == ScheduleType.Frame ? Runtime.Time.RealtimeSinceStartupAsDouble : 0, service.mLastFrameRealTime);
 
         // The spent entry was stored before its call, so it does not come due again.
         Frames();
