@@ -43,6 +43,8 @@ public static class GameStatics
         ForgetMadeOnUse();
         GamePanel.mStars.Clear();
         GuidePanel.mStars.Clear();
+        GuidePanel.curIndex = 1;
+        AdsMgr.icon_obj = null;
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         SortClass.instance = null;
         APIService.ResetStatics();

@@ -6,7 +6,7 @@ namespace Pelvaro.Screens;
 
 /// <summary>
 /// The menu's ways to the calendar and the settings. Until those screens ship, a message dialog
-/// says so; the settings' dialog still ends the tutorial's closing guidance and can replay the tutorial.
+/// says so; the settings' dialog still ends the guidances after the tutorial and the rating prompt, and can replay the tutorial.
 /// </summary>
 public static class MenuStandIns
 {
@@ -39,12 +39,21 @@ public static class MenuStandIns
             return;
         }
 
-        // Without this the player would be sent through the tutorial on every start.
+        // The settings end the two guidances that point at them; without that the player would
+        // be sent through the tutorial on every start, or meet the rating cover on every visit.
         var data = GameData.GetInstance()!;
         if (data.isGuideing && !data.PlayerGuideFinish)
         {
             data.isGuideing = false;
             data.PlayerGuideFinish = true;
+        }
+
+        if (data.RateGuiding && !data.RateFinish)
+        {
+            data.Rate = true;
+            data.RateGuiding = false;
+            data.RateFinish = true;
+            data.LevelTimer = 0;
         }
 
         MessageDialog.Show(SettingsTitle, SettingsMessage, ReplayLabel, ReplayTutorial);

@@ -1,3 +1,4 @@
+using Pelvaro.App;
 using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -17,8 +18,13 @@ public sealed class StartUpRoadTests : MenuTest
         // The first step runs on opening and the next at the end of that same frame.
         Assert.Equal(0.02f, bar.Value, 3);
         Assert.Null(Audio.CurrentMusicName);
+        Assert.Equal("loading...", loading.desc!.Value);
 
-        Frames(48);
+        // 0.3 s is 18 frames: the text has moved on once, the bar by 18 hundredths.
+        Frames(18);
+        Assert.Equal("loading.", loading.desc.Value);
+        Assert.Equal(0.2f, bar.Value, 3);
+        Frames(30);
         Assert.Equal(0.5f, bar.Value, 3);
         Frames(50);
         Assert.Equal(1f, bar.Value, 3);
@@ -117,5 +123,27 @@ public sealed class StartUpRoadTests : MenuTest
         Assert.Equal(MenuStandIns.ReplayLabel, Host.ReadText("UICanvas/Panel/CommonPanel/Panel/ActionBtn"));
         Assert.Same(MainMenu, Panels.ElementAt(1));
         Assert.All(Audio.OneShots, sound => Assert.Equal(DefaultConst.BtnAudio_Common, sound.Name));
+    }
+
+    [Fact]
+    public void After_the_rating_prompt_the_menu_points_at_the_settings_without_ads_and_they_end_the_guidance()
+    {
+        LaunchPastLoading(maxLevel: 6);
+        Host.ClickButton(Menu + "/StartBtn");
+        Data.RateGuiding = true;
+
+        UIMgr.CloseUI();
+        UIMgr.OpenUI(UIPanel.MainPanel);
+        Assert.Equal(MainMenu.rateDesc, Host.ReadText(Menu + "/Mask/Panel/desc"));
+        Assert.False(Banner.ActiveSelf);
+        Host.StepSeconds(2.1f);
+
+        Assert.IsType<CommonPanel>(Top);
+        Assert.False(Data.RateGuiding);
+        Assert.True(Data.RateFinish);
+        Assert.True(Data.Rate);
+        Assert.Equal(1, Runtime.Platform.Preferences.GetInt(GameData.RateGuideKey));
+        Host.StepSeconds(25);
+        Assert.Equal(0, InterstitialsAsked);
     }
 }
