@@ -16,13 +16,11 @@ internal sealed class FaultyStorageFolder : IDisposable
 
     private readonly StorageFault _fault;
     private readonly string _mountPoint = Directory.CreateTempSubdirectory("pelvaro-faulty-").FullName;
-    private bool _mounted;
 
     public FaultyStorageFolder(StorageFault fault)
     {
         _fault = fault;
         Run("mount", "-t", "tmpfs", "-o", "size=512k,mode=0755", "tmpfs", _mountPoint);
-        _mounted = true;
         Directory.CreateDirectory(Path);
     }
 
@@ -56,12 +54,8 @@ internal sealed class FaultyStorageFolder : IDisposable
 
     public void Dispose()
     {
-        if (_mounted)
-        {
-            _ = TryRun("chattr", "-i", Path);
-            _ = TryRun("umount", _mountPoint);
-        }
-
+        _ = TryRun("chattr", "-i", Path);
+        _ = TryRun("umount", _mountPoint);
         Directory.Delete(_mountPoint, recursive: true);
     }
 
