@@ -169,9 +169,18 @@ public sealed partial class SignPanel
         }
     }
 
-    private void DestroyPages()
+    private static (List<List<SignItem>> Days, List<SceneObject> Months) TakePages()
     {
-        foreach (var days in mItemsList)
+        var taken = (new List<List<SignItem>>(mItemsList), new List<SceneObject>(mMonthList));
+        mItemsList.Clear();
+        mMonthList.Clear();
+        return taken;
+    }
+
+    // Day items go last first, then the month pages.
+    private static void DestroyPages((List<List<SignItem>> Days, List<SceneObject> Months) pages)
+    {
+        foreach (var days in pages.Days)
         {
             for (var i = days.Count - 1; i >= 0; i--)
             {
@@ -179,12 +188,9 @@ public sealed partial class SignPanel
             }
         }
 
-        foreach (var page in mMonthList)
+        foreach (var page in pages.Months)
         {
             page.ExtDestroy();
         }
-
-        mItemsList.Clear();
-        mMonthList.Clear();
     }
 }

@@ -93,9 +93,11 @@ public sealed partial class SignPanel : UIBase
         AdsMgr.HideBannerTrans();
         EventCenter.RemoveEvent<SignData, bool>(UIEvent.EventType.SignItemClick, FrashSignInfo);
         action?.Invoke(false);
+        // The lists are given up at once, so a screen opened while this one pops out builds its own.
+        var pages = TakePages();
         PanelPop.Out(this, _body, () =>
         {
-            DestroyPages();
+            DestroyPages(pages);
             SceneObject.ExtDestroy();
         });
     }

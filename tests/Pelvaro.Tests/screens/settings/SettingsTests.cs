@@ -95,7 +95,11 @@ public sealed class SettingsTests : MenuTest
             Host.ClickButton(Rating + "/star" + star);
         }
 
-        Assert.Equal(RatePanel.Rates[text], Host.ReadText(Rating + "/info").Replace('\n', ' '));
+        // The long plea and thanks wrap to fit the dialog, word by word.
+        var info = ((RatePanel)Top!).rateText!;
+        Assert.Equal(RatePanel.Rates[text], info.Value);
+        Assert.Equal(RatePanel.Rates[text], info.Shown.Replace('\n', ' '));
+        Assert.Contains('\n', info.Shown);
         var full = taps.Length == 0 || text == 0 ? 0 : taps[^1];
         Assert.Equal(Enumerable.Range(1, 5).Select(n => n <= full ? "star1" : "star0"), Enumerable.Range(1, 5).Select(n => Host.ReadSpriteName(Rating + "/star" + n)));
 
