@@ -50,7 +50,7 @@ public static class GameStatics
         AdsMgr.RewardedVideos = MediatedRewardedVideos.Instance;
         MediatedRewardedVideos.Instance.Forget();
         ADSController.ResetStatics();
-        APITool.Chance = new Random();
+        APITool.Chance = null;
         APITool.issortinited = false;
         SortClass.instance = null;
         APIService.ResetStatics();

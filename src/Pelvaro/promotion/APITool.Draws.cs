@@ -1,4 +1,5 @@
 using Pelvaro.Advertising;
+using Pelvaro.Engine;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Promotion;
@@ -6,8 +7,8 @@ namespace Pelvaro.Promotion;
 /// <summary>Drawing a waterfall from the weighted network list, and the pacing values of the configuration.</summary>
 public static partial class APITool
 {
-    /// <summary>The one source of every ad draw; tests put a seeded or scripted one here.</summary>
-    public static Random Chance = new();
+    /// <summary>The one source of every ad draw; none takes the run's own chance. Tests put a seeded or scripted one here.</summary>
+    public static Random? Chance;
 
     /// <summary>The weighted list has been sorted in this run.</summary>
     public static bool issortinited;
@@ -86,7 +87,7 @@ public static partial class APITool
     private static int Pick(List<ADPS> entries)
     {
         var total = entries.Sum(static e => e.weight);
-        var r = total > 0 ? Chance.Next(total) : 0;
+        var r = total > 0 ? (Chance ?? GameRuntime.Current.Random).Next(total) : 0;
         DebugUtil.Log("权重" + r + " " + total);
         var sum = 0;
         for (var i = 0; i < entries.Count; i++)
