@@ -24,6 +24,8 @@ internal static class DesktopHost
         var storage = new PrivateStorage(session is null ? settings.StorageFolder : session.StorageFolder(settings.StorageFolder));
         using var logging = GameLogging.CreateFactory(storage.RootPath, settings.LogLevel);
         var logger = logging.CreateLogger("Desktop");
+        var placements = new WindowPlacementFile(storage, logger);
+        var remembered = settings.IsAutomated ? null : placements.Load();
         var options = new WindowOptions
         {
             Width = settings.WindowWidth,
@@ -34,6 +36,8 @@ internal static class DesktopHost
 
             // The game keeps the shape of the window it opened with, whatever the window becomes.
             ContentAspect = (float)settings.WindowWidth / settings.WindowHeight,
+            FitToScreen = !settings.IsAutomated,
+            Remembered = settings.WindowSizeGiven && remembered is { } place ? place with { Width = settings.WindowWidth, Height = settings.WindowHeight } : remembered,
         };
         using var window = RaylibWindow.Open(options, logging.CreateLogger("Window"));
         if (window is null)
@@ -83,6 +87,10 @@ internal static class DesktopHost
         finally
         {
             runtime.End();
+            if (!settings.IsAutomated && window.Placement is { } placement)
+            {
+                placements.Save(placement);
+            }
         }
     }
 

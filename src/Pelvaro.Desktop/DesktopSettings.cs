@@ -19,6 +19,12 @@ internal sealed class DesktopSettings
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>The command line asks for a window size, which then wins over the size the window was left at.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>An automated run (a frame count): it opens at exactly the set size and remembers no placement.</summary>
+    public bool IsAutomated => Frames > 0;
+
     public string WindowTitle { get; init; } = "Pelvaro";
 
     public bool VSync { get; init; } = true;
@@ -67,10 +73,10 @@ internal sealed class DesktopSettings
             .AddEnvironmentVariables("PELVARO_")
             .AddInMemoryCollection(commandLine)
             .Build();
-        return Read(configuration);
+        return Read(configuration, windowSizeGiven: commandLine.ContainsKey("Window:Width") || commandLine.ContainsKey("Window:Height"));
     }
 
-    private static DesktopSettings Read(IConfiguration configuration)
+    private static DesktopSettings Read(IConfiguration configuration, bool windowSizeGiven)
     {
         var read = new SettingReader(configuration);
         AdNetworkSetup.Check(configuration);
@@ -88,6 +94,7 @@ internal sealed class DesktopSettings
             Configuration = configuration,
             WindowWidth = replay?.Header.Screen[0] ?? read.Integer("Window:Width", 540, minimum: 1),
             WindowHeight = replay?.Header.Screen[1] ?? read.Integer("Window:Height", 960, minimum: 1),
+            WindowSizeGiven = windowSizeGiven,
             WindowTitle = read.Text("Window:Title") ?? "Pelvaro",
             VSync = read.Flag("Window:VSync", true),
             TargetFps = read.Integer("Window:TargetFps", 60, minimum: 0),

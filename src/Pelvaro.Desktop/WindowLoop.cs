@@ -11,12 +11,16 @@ namespace Pelvaro.Desktop;
 
 /// <summary>
 /// The frame loop: the window's size into the screen, a game frame, the music stream, the draw
-/// list onto the window; F12 or the automation settings save a screenshot.
+/// list onto the window; F12 or the automation settings save a screenshot. A minimised window
+/// draws nothing: the loop only looks at the window's events ten times a second.
 /// </summary>
 internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, ILogger logger)
 {
     private readonly DrawList _drawList = new();
+    private static readonly TimeSpan MinimisedNap = TimeSpan.FromSeconds(0.1);
+
     private readonly ScreenShake _shake = new();
+    private readonly object _wake = new();
     private volatile bool _stopRequested;
 
     public FrameStatistics Statistics { get; } = new();
@@ -24,8 +28,18 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     /// <summary>A recorded or replayed run: fixed time step, the session's clock and focus; null for an ordinary run.</summary>
     public InputSession? Session { get; init; }
 
-    /// <summary>Ends the loop after the current frame, as closing the window does (any thread).</summary>
-    public void RequestStop() => _stopRequested = true;
+    /// <summary>How many times the loop slept for a minimised window instead of running a frame.</summary>
+    public int MinimisedNaps { get; private set; }
+
+    /// <summary>Ends the loop after the current frame, as closing the window does (any thread); wakes a minimised one.</summary>
+    public void RequestStop()
+    {
+        lock (_wake)
+        {
+            _stopRequested = true;
+            Monitor.PulseAll(_wake);
+        }
+    }
 
     /// <summary>
     /// Runs until the window closes or a stop is asked for, or for <paramref name="frames"/> frames
@@ -45,6 +59,12 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         {
             while (!window.ShouldClose && !_stopRequested)
             {
+                if (window.IsMinimized)
+                {
+                    Nap();
+                    continue;
+                }
+
                 window.Keys.Update();
                 var last = frames > 0 && Statistics.Frames + 1 >= frames;
                 var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
@@ -72,6 +92,23 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         return saved;
+    }
+
+    // The game hears of the pause through the window's focus; the music stream is kept fed.
+    private void Nap()
+    {
+        window.SyncScreen(runtime.Screen);
+        audio.Update();
+        lock (_wake)
+        {
+            if (!_stopRequested)
+            {
+                Monitor.Wait(_wake, MinimisedNap);
+            }
+        }
+
+        window.PollEvents();
+        MinimisedNaps++;
     }
 
     /// <summary>Runs and draws one frame; false when its screenshot could not be saved.</summary>

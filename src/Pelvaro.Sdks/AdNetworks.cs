@@ -27,10 +27,10 @@ public sealed class AdNetworks : IDisposable
         Timeline = new SimulationTimeline(Clock);
         Screen = new TestAdScreen(runtime, Clock, videos, demoVideoPath);
         var logger = runtime.Platform.Logging.CreateLogger("AdNetworks");
-        AdMob = new AdMobSdk(settings.AdMob, Timeline, Draw(settings, 0), Screen, new WorkerThread("AdMob events", logger));
-        Mintegral = new MintegralSdk(settings.Mintegral, Timeline, Draw(settings, 1), Screen);
-        VideoNetwork = new VideoNetworkSdk(settings.Unity, Timeline, Draw(settings, 2), Screen);
-        Vungle = new VungleSdk(settings.Vungle, Timeline, Draw(settings, 3), Screen);
+        AdMob = new AdMobSdk(settings.AdMob, Timeline, Draw(runtime, settings, 0), Screen, new WorkerThread("AdMob events", logger));
+        Mintegral = new MintegralSdk(settings.Mintegral, Timeline, Draw(runtime, settings, 1), Screen);
+        VideoNetwork = new VideoNetworkSdk(settings.Unity, Timeline, Draw(runtime, settings, 2), Screen);
+        Vungle = new VungleSdk(settings.Vungle, Timeline, Draw(runtime, settings, 3), Screen);
     }
 
     /// <summary>The networks the adapters talk to; none until the app installs them.</summary>
@@ -91,5 +91,7 @@ public sealed class AdNetworks : IDisposable
     }
 
     // Each network draws from its own sequence, so one network's requests do not shift another's.
-    private static AdDraw Draw(AdSimulationSettings settings, int network) => new(settings.Seed is { } seed ? seed + network : null);
+    // Without a seed of their own they take one from the run's chance, so a replayed run draws the same.
+    private static AdDraw Draw(GameRuntime runtime, AdSimulationSettings settings, int network) =>
+        new(settings.Seed is { } seed ? seed + network : runtime.Random.Next());
 }

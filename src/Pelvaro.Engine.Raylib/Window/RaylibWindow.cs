@@ -45,10 +45,13 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        var flags = ConfigFlags.HighDpiWindow;
+        // Minimised, Raylib would block in its event wait where no signal reaches it; the frame
+        // loop naps itself instead, so a polite kill still ends the game.
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         flags |= options.Resizable ? ConfigFlags.ResizableWindow : 0;
         flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
-        flags |= options.Hidden ? ConfigFlags.HiddenWindow : 0;
+        // A window that is still to be fitted opens hidden, so it never flashes at the wrong size.
+        flags |= options.Hidden || options.FitToScreen ? ConfigFlags.HiddenWindow : 0;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
@@ -62,7 +65,27 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(options.TargetFps);
         Rl.SetWindowMinSize(180, 320);
+        if (options.FitToScreen)
+        {
+            Place(options);
+        }
+
         return new RaylibWindow(log) { _open = true, _contentAspect = options.ContentAspect };
+    }
+
+    /// <summary>Where the window is now; null while it is minimised.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (Rl.IsWindowMinimized())
+            {
+                return null;
+            }
+
+            var position = Rl.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
     }
 
     /// <summary>Brings the engine's screen to the window's current logical size and pixel density.</summary>
@@ -79,6 +102,12 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public static float FrameSeconds => Rl.GetFrameTime();
+
+    /// <summary>Minimised (iconified); such a window is not drawn.</summary>
+    public bool IsMinimized => Rl.IsWindowMinimized();
+
+    /// <summary>Takes the window's events without drawing a frame (ending a frame does it otherwise).</summary>
+    public void PollEvents() => Rl.PollInputEvents();
 
     /// <summary>F12 went down this frame.</summary>
     public bool ScreenshotKeyPressed => Keys.WasPressed(KeyboardKey.F12);
@@ -117,6 +146,28 @@ public sealed class RaylibWindow : IDisposable
         }
 
         return saved;
+    }
+
+    private static void Place(WindowOptions options)
+    {
+        var screens = new List<WindowPlacement>();
+        for (var monitor = 0; monitor < Rl.GetMonitorCount(); monitor++)
+        {
+            var origin = Rl.GetMonitorPosition(monitor);
+            screens.Add(new WindowPlacement((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)));
+        }
+
+        if (screens.Count > 0)
+        {
+            var placement = WindowPlacement.Fit(options.Width, options.Height, options.Remembered, screens);
+            Rl.SetWindowSize(placement.Width, placement.Height);
+            Rl.SetWindowPosition(placement.X, placement.Y);
+        }
+
+        if (!options.Hidden)
+        {
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
     }
 
     private static bool HoldsData(string path)

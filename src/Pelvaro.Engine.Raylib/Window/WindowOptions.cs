@@ -23,4 +23,10 @@ public sealed record WindowOptions
 
     /// <summary>Opens the window without showing it (tests).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Shrinks the window to fit the screen it opens on (see <see cref="WindowPlacement.Fit"/>); off, it opens at exactly its size.</summary>
+    public bool FitToScreen { get; init; }
+
+    /// <summary>Where the window was when the game last closed; with <see cref="FitToScreen"/>, it opens there again.</summary>
+    public WindowPlacement? Remembered { get; init; }
 }

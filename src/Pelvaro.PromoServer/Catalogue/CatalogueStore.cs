@@ -20,6 +20,8 @@ public sealed class CatalogueStore : IDisposable
     private readonly FileSystemWatcher _watcher;
     private readonly Lock _reloading = new();
     private readonly Timer _settled;
+    private int _version;
+    private int _refused;
     private FrozenDictionary<string, ServedApp> _apps = FrozenDictionary<string, ServedApp>.Empty;
 
     public CatalogueStore(string path, Func<string> publicBaseAddress, ILogger<CatalogueStore> logger)
@@ -39,11 +41,11 @@ public sealed class CatalogueStore : IDisposable
         _watcher.EnableRaisingEvents = true;
     }
 
-    /// <summary>How many catalogues have been taken into force, the first one included.</summary>
-    public int Version { get; private set; }
+    /// <summary>How many catalogues have been taken into force, the first one included; counted once its log line is written.</summary>
+    public int Version => Volatile.Read(ref _version);
 
-    /// <summary>How many changed files were refused.</summary>
-    public int Refused { get; private set; }
+    /// <summary>How many changed files were refused; counted once its log line is written.</summary>
+    public int Refused => Volatile.Read(ref _refused);
 
     public IEnumerable<CatalogueApp> Apps => _apps.Values.Select(static app => app.App);
 
@@ -59,17 +61,18 @@ public sealed class CatalogueStore : IDisposable
             var (catalogue, fault) = Read();
             if (catalogue is null)
             {
-                Refused++;
                 _logger.LogError("Catalogue {Path} refused, the last good one stays in force: {Fault}", _path, fault);
+                Interlocked.Increment(ref _refused);
                 return false;
             }
 
             _apps = catalogue.Apps.ToFrozenDictionary(static app => app.AppKey, app => new ServedApp(app, _publicBaseAddress), StringComparer.Ordinal);
-            Version++;
             if (_logger.IsEnabled(LogLevel.Information))
             {
                 _logger.LogInformation("Catalogue {Path} in force: {Count} apps", _path, catalogue.Apps.Count);
             }
+
+            Interlocked.Increment(ref _version);
             return true;
         }
     }

@@ -1,9 +1,9 @@
 namespace Pelvaro.Sdks.Simulation;
 
-/// <summary>The dice of one simulated network: seeded when the settings say so.</summary>
-public sealed class AdDraw(int? seed)
+/// <summary>The dice of one simulated network, from a seed.</summary>
+public sealed class AdDraw(int seed)
 {
-    private readonly Random _random = seed is { } s ? new Random(s) : new Random();
+    private readonly Random _random = new(seed);
 
     public LoadOutcome Load(AdKindSettings kind) =>
         Chance(kind.LoadErrorRate) ? LoadOutcome.Error

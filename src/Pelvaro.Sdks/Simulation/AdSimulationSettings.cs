@@ -13,7 +13,7 @@ public sealed record AdSimulationSettings
     public const string SectionName = "AdSimulation";
     public static readonly string[] NetworkNames = ["AdMob", "Mintegral", "Unity", "Vungle"];
 
-    /// <summary>None draws differently on every run.</summary>
+    /// <summary>None takes the seed from the run's own chance (fresh each run, the recorded one in a replay).</summary>
     public int? Seed { get; init; }
 
     public NetworkSimulationSettings AdMob { get; init; } = new();

@@ -92,10 +92,17 @@ public sealed class FullScreenTestAdView : Component
         }
     }
 
+    // Taken down from outside (its scene torn down): the ad is gone all the same, and game time must not stay held.
     protected override void OnDestroy()
     {
         _player?.Dispose();
         _player = null;
+        if (!IsClosed && _screen is not null)
+        {
+            IsClosed = true;
+            _screen.OnClosed(this);
+            Ad.Closed?.Invoke(IsCompleted);
+        }
     }
 
     private void StartVideo(TestAdScreen screen)

@@ -135,16 +135,5 @@ public sealed partial class APIService
         }
     }
 
-    // Each write replaces the whole file atomically; a failed one keeps the file as it was.
-    private static void WriteCacheFile(string name, string contents)
-    {
-        try
-        {
-            Storage.WriteAllText(name, contents);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Cannot write {name}: {error.Message}");
-        }
-    }
+    private static void WriteCacheFile(string name, string contents) => CacheWriter.Write(Storage, name, contents);
 }

@@ -116,6 +116,8 @@ public sealed partial class APIService : Component
     /// <summary>The run is over: the next one starts from the files and the settings again.</summary>
     public static void ResetStatics()
     {
+        // The next run reads what this one wrote.
+        CacheWriter.Flush();
         mInstance = null;
         PromotionRequest.Reset();
         ServerAddress = string.Empty;

@@ -37,6 +37,98 @@ public sealed class WindowLoopTests(WindowThread window)
         Assert.Equal(1, quits);
     }
 
+    [SkippableFact]
+    public async Task A_minimised_window_runs_no_frame_and_naps_until_it_is_restored()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        Skip.IfNot(XDoTool.IsInstalled, XDoTool.Missing);
+        Skip.IfNot(X11WindowState.IsAvailable, "libX11 is not installed");
+        var title = "Pelvaro minimised " + Guid.NewGuid().ToString("N");
+        var started = new TaskCompletionSource<(WindowLoop Loop, Minimiser Game)>(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        var run = window.RunAsync(() =>
+        {
+            using var game = new GameHostBuilder().Screen(360, 640).Build();
+            Rl.SetWindowTitle(title);
+
+            // A round trip sends the new title to the server before xdotool looks for it.
+            _ = Rl.GetWindowPosition();
+            var minimiser = new SceneObject("root").AddComponent<Minimiser>();
+            minimiser.WindowId = XDoTool.WindowNamed(title);
+            using var renderer = new RaylibRenderer();
+            using var audio = new RaylibAudioOutput();
+            var loop = new WindowLoop(window.Window, game.Runtime, renderer, audio, NullLogger.Instance);
+            started.SetResult((loop, minimiser));
+            try
+            {
+                return loop.Run(frames: 0, screenshotPath: null);
+            }
+            finally
+            {
+                Rl.SetWindowTitle("Pelvaro");
+            }
+        });
+        _ = run.ContinueWith(failed => started.TrySetException(failed.Exception!.InnerExceptions), TaskContinuationOptions.OnlyOnFaulted);
+        var (loop, game) = await started.Task;
+        int framesWhileMinimised, naps;
+        try
+        {
+            await Until(() => loop.MinimisedNaps >= 3);
+            framesWhileMinimised = game.Frames;
+            X11WindowState.Set(game.WindowId!, minimised: false);
+            await Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 3);
+            naps = loop.MinimisedNaps;
+            await Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 6);
+        }
+        finally
+        {
+            loop.RequestStop();
+            await run;
+        }
+
+        Assert.Equal(Minimiser.MinimiseOnFrame, framesWhileMinimised);
+        Assert.Equal(naps, loop.MinimisedNaps);
+        Assert.Equal([true, false], game.Pauses);
+    }
+
+    // Waits for the loop on the window's thread to get somewhere; a loop that never does fails the test.
+    private static async Task Until(Func<bool> condition)
+    {
+        for (var look = 0; !condition(); look++)
+        {
+            Assert.True(look < 3000, "the window loop got stuck");
+            await Task.Delay(10);
+        }
+    }
+
+    // Minimises the window from inside a frame, as the player's click on the title bar would.
+    private sealed class Minimiser : Component
+    {
+        public const int MinimiseOnFrame = 3;
+
+        private volatile int _frames;
+
+        public string? WindowId { get; set; }
+
+        public int Frames => _frames;
+
+        public List<bool> Pauses { get; } = [];
+
+        protected override void Update()
+        {
+            if (++_frames == MinimiseOnFrame)
+            {
+                X11WindowState.Set(WindowId!, minimised: true);
+
+                // A round trip on the window's own connection: the state change is in its queue when it answers.
+                _ = Rl.GetWindowPosition();
+            }
+        }
+
+        protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+    }
+
     private sealed class QuitRecorder : Component
     {
         public int Quits { get; private set; }

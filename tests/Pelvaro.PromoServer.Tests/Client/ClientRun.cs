@@ -41,12 +41,13 @@ public sealed class ClientRun : IDisposable
         APIService.Run();
     }
 
-    /// <summary>Downloads the configuration and runs frames until one callback has answered; true on success.</summary>
+    /// <summary>Downloads the configuration and runs frames until one callback has answered and the cache files are written; true on success.</summary>
     public bool Download()
     {
         bool? succeeded = null;
         APITool.RequestADInfo(() => succeeded = true, () => succeeded = false);
         FramesUntil(() => succeeded is not null);
+        CacheWriter.Flush();
         return succeeded!.Value;
     }
 

@@ -67,6 +67,37 @@ public sealed class ConfigurationTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_cache_file_that_cannot_be_written_is_logged_and_the_run_keeps_its_configuration()
+    {
+        Directory.CreateDirectory(_client.CacheFile(APIService.ConfigInfoFile));
+        _client.Run(_server.Address);
+
+        Assert.True(_client.Download());
+
+        Assert.NotNull(APIService.GetInstance.GetDataInfo());
+        Assert.Contains(_client.Log.Errors, line => line.StartsWith("Cannot write " + APIService.ConfigInfoFile, StringComparison.Ordinal));
+        Assert.True(File.Exists(_client.CacheFile(APIService.ResourcesInfoFile)));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("{\"msg\":\"ok\",\"data\":{\"adConfig\":[],\"adps\":[]}}")]
+    [InlineData("{\"code\":0,\"data\":{\"adConfig\":null,\"adps\":[]}}")]
+    [InlineData("[]")]
+    public void An_unreadable_cache_is_logged_and_the_run_starts_without_it(string contents)
+    {
+        File.WriteAllText(_client.CacheFile(APIService.ConfigInfoFile), contents);
+        File.WriteAllText(_client.CacheFile(APIService.ResourcesInfoFile), contents == "[]" ? "{}" : contents);
+
+        _client.Run(ClosedAddress());
+
+        Assert.Null(APIService.GetInstance.GetDataInfo());
+        Assert.Empty(APIService.mResourcesList);
+        Assert.Contains(_client.Log.Errors, line => line.Contains(APIService.ConfigInfoFile + " is unreadable", StringComparison.Ordinal));
+        Assert.Contains(_client.Log.Errors, line => line.Contains(APIService.ResourcesInfoFile + " is unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unknown_app_is_answered_with_code_3_which_is_logged_and_saves_nothing()
     {
         APITool.AppKey = "no-such-app";

@@ -9,13 +9,13 @@ namespace Pelvaro.Tests.Properties;
 /// <summary>
 /// Thousands of damaged copies of real files, each fed through the real start-up: no exception
 /// escapes, nothing outside the game's ranges is kept, and the launch after it starts normally.
-/// The ordinary run tries a quick count per file; CsCheck_Iter=N runs N.
+/// The ordinary run tries the same quick count of cases per file every time; CsCheck_Iter=N lets
+/// CsCheck sample N fresh cases instead.
 /// </summary>
 public sealed class LoadedFilePropertyTests : RelaunchTest
 {
     private const int QuickCount = 40;
-
-    private static readonly long Cases = Environment.GetEnvironmentVariable("CsCheck_Iter") is null ? QuickCount : Check.Iter;
+    private const ulong QuickSeed = 20261224;
 
     private static readonly DateTime FirstDay = new(2021, 9, 14, 9, 0, 0);
     private static readonly DateTime CaseDay = FirstDay.AddDays(3);
@@ -27,22 +27,14 @@ public sealed class LoadedFilePropertyTests : RelaunchTest
     public void Damaged_preference_files_never_crash_nor_leave_values_out_of_range()
     {
         PlayOnce();
-        FileMutations.Of(_preferences).Sample(
-            damaged => RunCase(() => File.WriteAllBytes(PathOf(FilePreferenceStore.DefaultFileName), damaged)),
-            iter: Cases,
-            threads: 1,
-            print: Printed);
+        Holds(FileMutations.Of(_preferences), damaged => RunCase(() => File.WriteAllBytes(PathOf(FilePreferenceStore.DefaultFileName), damaged)));
     }
 
     [Fact]
     public void Damaged_calendars_never_crash_nor_leave_days_out_of_range()
     {
         PlayOnce();
-        FileMutations.Of(_calendar).Sample(
-            damaged => RunCase(() => File.WriteAllBytes(PathOf("signData.json"), damaged)),
-            iter: Cases,
-            threads: 1,
-            print: Printed);
+        Holds(FileMutations.Of(_calendar), damaged => RunCase(() => File.WriteAllBytes(PathOf("signData.json"), damaged)));
     }
 
     [Fact]
@@ -50,8 +42,7 @@ public sealed class LoadedFilePropertyTests : RelaunchTest
     {
         PlayOnce();
         var catalogue = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Data", "MapData.json"));
-        FileMutations.Of(catalogue).Sample(
-            damaged =>
+        Holds(FileMutations.Of(catalogue), damaged =>
             {
                 var text = System.Text.Encoding.UTF8.GetString(damaged);
                 var data = Launch(CaseDay, _ => LevelCatalogue.LoadTextResource = _ => text);
@@ -62,13 +53,32 @@ public sealed class LoadedFilePropertyTests : RelaunchTest
                 var again = Launch(CaseDay, _ => LevelCatalogue.LoadTextResource = _ => text);
                 Assert.Equal(playable, again.mAllDataInfos.data.Select(level => level.Level));
                 Assert.DoesNotContain(Game.Log.Messages(LogLevel.Error), line => !line.Contains("level catalogue", StringComparison.Ordinal));
-            },
-            iter: Cases,
-            threads: 1,
-            print: Printed);
+            });
     }
 
-    private static string Printed(byte[] damaged) => Convert.ToBase64String(damaged);
+    // One thread: the game's state is process-wide. A failing case is printed as base64.
+    private static void Holds(Gen<byte[]> cases, Action<byte[]> property)
+    {
+        if (Environment.GetEnvironmentVariable("CsCheck_Iter") is not null)
+        {
+            cases.Sample(property, threads: 1, print: Convert.ToBase64String);
+            return;
+        }
+
+        var random = new PCG(1, QuickSeed);
+        for (var i = 0; i < QuickCount; i++)
+        {
+            var damaged = cases.Generate(random, null, out _);
+            try
+            {
+                property(damaged);
+            }
+            catch (Exception failure) when (failure is not OutOfMemoryException)
+            {
+                throw new InvalidOperationException($"Case {i} fails: {Convert.ToBase64String(damaged)}", failure);
+            }
+        }
+    }
 
     // A real player's files: a few levels won, a switch off, a day played, left on the first day.
     private void PlayOnce()

@@ -6,12 +6,21 @@ namespace Pelvaro.AssetForge.Core;
 /// The storybook brush: lit gradient fills with a darker rim, soft contact shadows and glosses,
 /// all following one light direction per scene.
 /// </summary>
-public sealed class Ink(SKCanvas canvas, float shadowSide)
+public sealed class Ink(SKCanvas canvas, float shadowSide, float shadowLength = 1f, bool dark = false, float rimWeight = 1f)
 {
     public SKCanvas Canvas { get; } = canvas;
 
     /// <summary>+1 when the light comes from the left and shadows fall to the right, -1 for the opposite.</summary>
     public float ShadowSide { get; } = shadowSide;
+
+    /// <summary>1 under a high sun; longer when the sun is low and shadows stretch away from it.</summary>
+    public float ShadowLength { get; } = shadowLength;
+
+    /// <summary>Whether the scene is at dusk or night, when lit things throw light on the ground.</summary>
+    public bool Dark { get; } = dark;
+
+    /// <summary>How heavy rims are: full at the front, lighter in the middle distance, none far away.</summary>
+    public float RimWeight { get; } = rimWeight;
 
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
 
@@ -33,9 +42,9 @@ public sealed class Ink(SKCanvas canvas, float shadowSide)
         using var fill = Fill(color);
         fill.Shader = shader;
         Canvas.DrawPath(path, fill);
-        if (rim > 0)
+        if (rim * RimWeight > 0)
         {
-            using var stroke = Stroke(Shade.Darker(color, 0.55f), rim);
+            using var stroke = Stroke(Shade.Darker(color, 0.55f), rim * RimWeight);
             Canvas.DrawPath(path, stroke);
         }
     }
@@ -80,8 +89,25 @@ public sealed class Ink(SKCanvas canvas, float shadowSide)
     {
         using var paint = Fill(new SKColor(20, 20, 50, (byte)(alpha * 255)));
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(1.5f, rx * 0.12f));
-        var dx = ShadowSide * rx * 0.25f;
-        Canvas.DrawOval(new SKRect(cx - rx + dx, groundY - rx * 0.2f, cx + rx + dx, groundY + rx * 0.2f), paint);
+        var dx = ShadowSide * rx * (0.25f + 0.6f * (ShadowLength - 1));
+        var wide = rx * ShadowLength;
+        Canvas.DrawOval(new SKRect(cx - wide + dx, groundY - rx * 0.2f, cx + wide + dx, groundY + rx * 0.2f), paint);
+    }
+
+    /// <summary>A warm pool of light on the ground under a lamp or a lit window, only after dark.</summary>
+    public void LightPool(float cx, float groundY, float rx)
+    {
+        if (!Dark)
+        {
+            return;
+        }
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, groundY), rx,
+            [new SKColor(255, 200, 110, 120), new SKColor(255, 200, 110, 0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        Canvas.Save();
+        Canvas.Scale(1, 0.32f, cx, groundY);
+        Canvas.DrawCircle(cx, groundY, rx, paint);
+        Canvas.Restore();
     }
 
     /// <summary>A small highlight on a rounded form, on the lit side.</summary>

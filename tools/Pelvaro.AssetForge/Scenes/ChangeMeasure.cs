@@ -17,9 +17,14 @@ public sealed record ChangeMeasure(int ChangedPixels, int PaintedPixels, SKRectI
         var area = LevelRenderer.LayerArea(a, b);
         using var first = LevelRenderer.RenderLayer(theme, style, a, area);
         using var second = LevelRenderer.RenderLayer(theme, style, b, area);
-        var mask = ChangedMask(first.Pixels, second.Pixels);
-        var sprite = LevelRenderer.SpriteBounds(first, second);
-        return new ChangeMeasure(mask.Count(m => m), first.Pixels.Count(p => p.Alpha > 40), sprite, HoldsPatch(mask, area.Width, area.Height));
+        // Pixels copies the whole layer; take each once.
+        var one = first.Pixels;
+        var other = second.Pixels;
+        var mask = ChangedMask(one, other);
+        var changed = mask.Count(m => m);
+        var sprite = LevelRenderer.SpriteBounds(one, other, area.Width, area.Height);
+        var patch = changed >= Patch * Patch * 0.6 && HoldsPatch(mask, area.Width, area.Height);
+        return new ChangeMeasure(changed, one.Count(p => p.Alpha > 40), sprite, patch);
     }
 
     /// <summary>

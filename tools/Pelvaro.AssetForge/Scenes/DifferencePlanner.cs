@@ -94,7 +94,10 @@ public sealed class DifferencePlanner(Theme theme, SceneStyle style, SceneSpace 
     /// </summary>
     private bool Fair(Prop a, Prop b)
     {
-        if (PlacementRules.StandsInKeepout(theme, style, a) || PlacementRules.StandsInKeepout(theme, style, b))
+        // The sprite is at least as long as what it draws, so a pair too long to be a sprite is refused unrendered.
+        var box = SKRect.Union(a.Footprint, b.Footprint);
+        if (Math.Max(box.Width, box.Height) > DifferenceRules.LongestSprite
+            || PlacementRules.StandsInKeepout(theme, style, a) || PlacementRules.StandsInKeepout(theme, style, b))
         {
             return false;
         }

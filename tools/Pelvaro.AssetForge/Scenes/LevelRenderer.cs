@@ -14,7 +14,7 @@ public static class LevelRenderer
         var bitmap = Png.NewBitmap(Width, Height);
         using var canvas = new SKCanvas(bitmap);
         var rng = new ForgeRandom(scene.Seed ^ 0xBAC4D0UL);
-        var ink = new Ink(canvas, scene.Style.ShadowSide);
+        var ink = new Ink(canvas, scene.Style.ShadowSide, scene.Style.Mood.ShadowLength, scene.Style.Mood.Dark);
         scene.Theme.DrawBackdrop(ink, scene.Style, rng.Fork(1));
         foreach (var prop in scene.Props)
         {
@@ -40,8 +40,20 @@ public static class LevelRenderer
             canvas.Scale(-1, 1, prop.X, 0);
         }
         // A mirrored object keeps the scene's light: its brush sees the light from the other side.
-        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide), prop);
+        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide, style.Mood.ShadowLength, style.Mood.Dark, RimWeight(theme, style, prop)), prop);
         canvas.Restore();
+    }
+
+    /// <summary>Rims by depth: full at the front, two thirds in the middle, none far back; landmarks and floating things keep theirs.</summary>
+    private static float RimWeight(Theme theme, SceneStyle style, Prop prop)
+    {
+        if (!prop.Kind.CanBeDifference || !theme.ScalesWithDepth(prop.Kind.Zone))
+        {
+            return 1f;
+        }
+        var top = theme.DepthTop(prop.Kind.Zone, style.Horizon * Height);
+        var depth = (prop.Y - top) / (Height - top);
+        return depth < 0.12f ? 0f : depth < 0.5f ? 0.67f : 1f;
     }
 
     /// <summary>Both sprites of a difference, cropped to one shared rectangle given in picture pixels.</summary>
@@ -66,11 +78,13 @@ public static class LevelRenderer
     }
 
     /// <summary>The rectangle both sprites of a pair share: everything either one paints, in layer pixels.</summary>
-    internal static SKRectI SpriteBounds(SKBitmap first, SKBitmap second)
+    internal static SKRectI SpriteBounds(SKBitmap first, SKBitmap second) => SpriteBounds(first.Pixels, second.Pixels, first.Width, first.Height);
+
+    internal static SKRectI SpriteBounds(SKColor[] first, SKColor[] second, int width, int height)
     {
-        var used = Union(PaintedBounds(first), PaintedBounds(second));
+        var used = Union(PaintedBounds(first, width, height), PaintedBounds(second, width, height));
         used.Inflate(1, 1);
-        used.Intersect(new SKRectI(0, 0, first.Width, first.Height));
+        used.Intersect(new SKRectI(0, 0, width, height));
         return used;
     }
 
@@ -86,15 +100,14 @@ public static class LevelRenderer
         return bitmap;
     }
 
-    private static SKRectI PaintedBounds(SKBitmap bitmap)
+    private static SKRectI PaintedBounds(SKColor[] pixels, int width, int height)
     {
-        int left = bitmap.Width, top = bitmap.Height, right = -1, bottom = -1;
-        var pixels = bitmap.Pixels;
-        for (var y = 0; y < bitmap.Height; y++)
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < bitmap.Width; x++)
+            for (var x = 0; x < width; x++)
             {
-                if (pixels[y * bitmap.Width + x].Alpha > 2)
+                if (pixels[y * width + x].Alpha > 2)
                 {
                     left = Math.Min(left, x);
                     right = Math.Max(right, x);

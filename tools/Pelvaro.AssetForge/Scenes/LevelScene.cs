@@ -8,4 +8,5 @@ public sealed record LevelScene(
     ulong Seed,
     IReadOnlyList<Prop> Props,
     IReadOnlyList<Difference> Differences,
-    SceneLayout Layout);
+    SceneLayout Layout,
+    Prop Hero);

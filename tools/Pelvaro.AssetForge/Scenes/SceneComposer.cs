@@ -19,11 +19,11 @@ public static class SceneComposer
         var space = new SceneSpace(theme, style);
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
         var differences = new DifferencePlanner(theme, style, space, level).Plan(landmarks, rng.Fork(2));
-        var hero = landmarks.FirstOrDefault();
+        var hero = landmarks[0];
         var filler = new SceneFiller(theme, style, space, landmarks, differences);
         var fill = filler.Fill(hero, rng.Fork(3));
         var props = landmarks.Concat(fill).OrderBy(p => p.Kind.Zone == PropZone.Ground ? 1 : 0).ThenBy(p => DrawOrder(theme, p)).ToList();
-        return new LevelScene(level, theme, style, seed, props, differences, filler.Layout);
+        return new LevelScene(level, theme, style, seed, props, differences, filler.Layout, hero);
     }
 
     public static float DrawOrder(Theme theme, Prop p) => theme.ScalesWithDepth(p.Kind.Zone) || p.Kind.Zone == PropZone.Sky ? p.Y : p.Size;
@@ -51,6 +51,10 @@ public static class SceneComposer
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
             var kind = big[(attempt + style.LevelInChapter) % big.Count];
+            if (kind == result[0].Kind && !theme.RepeatsHero)
+            {
+                continue;
+            }
             // A second windmill before there is any barn makes the farm look copied.
             if (result.Any(r => r.Kind == kind) && big.Any(k => result.All(r => r.Kind != k)))
             {

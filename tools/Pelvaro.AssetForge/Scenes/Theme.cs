@@ -52,6 +52,9 @@ public abstract class Theme
     /// <summary>Recipes of things that gather into a vignette (kind names, cycled); none leaves the level to its clusters.</summary>
     public virtual IReadOnlyList<string[]> Vignettes => [];
 
+    /// <summary>Whether a street of houses or a village of cabins may show more of the hero's kind; a second lighthouse is a slip.</summary>
+    public virtual bool RepeatsHero => false;
+
     public virtual int LandmarkCount(SceneStyle style) => (style.LevelInChapter * 7 + 2) % 3;
 
     /// <summary>Sky, far shapes and ground with their textures.</summary>

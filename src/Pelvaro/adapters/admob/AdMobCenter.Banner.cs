@@ -1,3 +1,4 @@
+using Pelvaro.Advertising;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 using Pelvaro.Sdks.AdMob;
@@ -61,7 +62,7 @@ public sealed partial class AdMobCenter
     private void BannerLoaded()
     {
         DebugUtil.Log("RegisterBannerLoadedsucc");
-        Emit(Advertising.AdsEvents.ADS_BANNERLOAD_OK);
+        Emit(AdsEvents.ADS_BANNERLOAD_OK);
         if (_bannerloadedSucc is { } loaded)
         {
             Call(loaded, nameof(_bannerloadedSucc));
@@ -72,7 +73,7 @@ public sealed partial class AdMobCenter
     private void BannerFailed(string message)
     {
         DebugUtil.Log("RegisterBannerLoadedfail" + message);
-        Emit(Advertising.AdsEvents.ADS_BANNERLOAD_FAILED);
+        Emit(AdsEvents.ADS_BANNERLOAD_FAILED);
         if (_bannerLoadedFail is { } failed)
         {
             Call(failed, nameof(_bannerLoadedFail));

@@ -106,4 +106,19 @@ internal static class SeasideGround
         ink.Flat(band, Alpha(Hex("#B98A57"), 0.45f));
         Backdrop.Ripples(ink.Canvas, band.Bounds, Alpha(SKColors.White, 0.6f), 40, horizon, rng);
     }
+
+    /// <summary>The sun's path on the water: short bright dashes under it, widening towards the shore.</summary>
+    public static void Glitter(SKCanvas c, float sunX, float horizon, float shore, ForgeRandom rng)
+    {
+        for (var i = 0; i < 90; i++)
+        {
+            var t = rng.Range(0f, 1f);
+            var y = horizon + 4 + (shore - horizon - 10) * t;
+            var spread = 40 + 220 * t;
+            var x = sunX + rng.Range(-spread, spread) * rng.Range(0.2f, 1f);
+            var len = 8 + 26 * t;
+            using var dash = Ink.Stroke(Alpha(Hex("#FFF8E1"), 0.55f + 0.3f * (1 - t)), 1.2f + 1.4f * t);
+            c.DrawLine(x - len / 2, y, x + len / 2, y, dash);
+        }
+    }
 }

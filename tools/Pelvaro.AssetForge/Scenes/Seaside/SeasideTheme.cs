@@ -108,8 +108,10 @@ public sealed class SeasideTheme : Theme
         }
         using var sea = new SKPath();
         sea.AddRect(new SKRect(-5, horizon, Backdrop.W + 5, deepest + 20));
-        Backdrop.FillPath(c, sea, Hex("#5CC8D7"), Hex("#1FA4B8"));
-        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, deepest), Alpha(SKColors.White, 0.5f), 260, horizon, rng);
+        // The sea mirrors the sky: under a pink sunset it is not a noon turquoise.
+        Backdrop.FillPath(c, sea, Mix(Hex("#5CC8D7"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#1FA4B8"), style.Mood.SkyBottom, 0.25f));
+        SeasideGround.Glitter(c, sunX, horizon, deepest, rng);
+        Backdrop.Ripples(c, new SKRect(0, horizon + 4, Backdrop.W, deepest), Alpha(SKColors.White, 0.7f), 260, horizon, rng);
         Backdrop.Glow(c, sunX, horizon + 30, 200, Alpha(SKColors.White, 0.35f));
         Func<float, float> tilt = x => style.Tilt(x, ShoreReach);
         using var sand = Backdrop.Hills(shore, 10, 200, rng, tilt: tilt);

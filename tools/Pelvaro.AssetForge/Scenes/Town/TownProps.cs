@@ -37,6 +37,10 @@ internal static class TownProps
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.15f, 0.3f);
+        if (p.Detail)
+        {
+            ink.LightPool(x, y, s * 0.55f);
+        }
         ink.Box(new SKRect(x - s * 0.06f, y - s * 0.08f, x + s * 0.06f, y), 2, p.Color, 2f);
         ink.Line(x, y - s * 0.05f, x, y - s * 0.82f, p.Color, Math.Max(2.5f, s * 0.035f));
         if (p.Detail)

@@ -25,8 +25,8 @@ public sealed class TownTheme : Theme
         new("van", 1.7f, 40, 84, Paint, Weight: 0.5f, Asymmetric: true, SwapGroup: "vehicle"),
         new("bench", 1.9f, 22, 48, [Hex("#8D5B3C"), Hex("#2A9D8F")], HasDetail: true),
         new("planter", 1.1f, 18, 44, [Hex("#C8553D"), Hex("#6C757D"), Hex("#E9C46A")], Weight: 1.4f, HasDetail: true),
-        new("hydrant", 0.65f, 20, 40, [Hex("#D62828"), Hex("#F4A261")], HasDetail: true),
-        new("mailbox", 0.6f, 30, 58, [Hex("#1D3557"), Hex("#D62828")], HasDetail: true),
+        new("hydrant", 0.65f, 20, 40, [Hex("#D62828"), Hex("#F4A261")], HasDetail: true, SwapGroup: "kerbside"),
+        new("mailbox", 0.6f, 30, 58, [Hex("#1D3557"), Hex("#D62828")], HasDetail: true, SwapGroup: "kerbside"),
         new("signboard", 0.8f, 26, 52, [Hex("#264653"), Hex("#7F5539")], HasDetail: true),
         new("tree", 0.8f, 70, 150, [Hex("#52B788"), Hex("#40916C")], Weight: 0.6f, HasDetail: true),
         new("pigeon", 1.2f, 10, 22, [Hex("#8D99AE"), Hex("#EDF2F4")], Weight: 0.7f, Asymmetric: true),
@@ -41,6 +41,8 @@ public sealed class TownTheme : Theme
         ["car", "hydrant", "cat", "signboard"],
         ["tree", "bench", "planter", "pigeon", "bicycle"],
     ];
+
+    public override bool RepeatsHero => true;
 
     public override IReadOnlyList<Mood> Moods { get; } =
     [

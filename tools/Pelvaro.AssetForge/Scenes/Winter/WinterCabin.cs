@@ -12,6 +12,7 @@ internal static class WinterCabin
         float x = p.X, y = p.Y, s = p.Size;
         var w = s * 1.05f;
         ink.Shadow(x, y, w * 0.65f, 0.35f);
+        ink.LightPool(x, y + s * 0.06f, w * 0.75f);
         ink.Box(new SKRect(x - w / 2, y - s * 0.55f, x + w / 2, y), 2, p.Color, 3f);
         for (var i = 1; i < 6; i++)
         {

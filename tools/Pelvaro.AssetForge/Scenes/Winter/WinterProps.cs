@@ -79,6 +79,10 @@ internal static class WinterProps
     {
         float x = p.X, y = p.Y, s = p.Size;
         ink.Shadow(x, y, s * 0.2f, 0.3f);
+        if (p.Detail)
+        {
+            ink.LightPool(x, y, s * 0.7f);
+        }
         ink.Line(x, y, x, y - s * 0.75f, p.Color, Math.Max(2.5f, s * 0.05f));
         if (p.Detail)
         {

@@ -34,6 +34,8 @@ public sealed class WinterTheme : Theme
         ["snowman", "fence", "gift", "lantern", "sled"],
     ];
 
+    public override bool RepeatsHero => true;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("moonlit", Hex("#1B1F4B"), Hex("#4B4E8C"), Hex("#3A3F8F"), 0.08f, 0.34f),
