@@ -24,6 +24,7 @@ internal static class DesktopHost
         var storage = new PrivateStorage(session is null ? settings.StorageFolder : session.StorageFolder(settings.StorageFolder));
         using var logging = GameLogging.CreateFactory(storage.RootPath, settings.LogLevel);
         var logger = logging.CreateLogger("Desktop");
+        ScreenshotFolder.BecomeWorkingFolder(storage);
         var placements = new WindowPlacementFile(storage, logger);
         var remembered = settings.IsAutomated ? null : placements.Load();
         var options = new WindowOptions

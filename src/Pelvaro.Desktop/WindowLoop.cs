@@ -22,6 +22,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     private readonly ScreenShake _shake = new();
     private readonly object _wake = new();
     private volatile bool _stopRequested;
+    private ScreenshotFolder? _screenshots;
 
     public FrameStatistics Statistics { get; } = new();
 
@@ -67,8 +68,14 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
                 window.Keys.Update();
                 var last = frames > 0 && Statistics.Frames + 1 >= frames;
-                var screenshot = last ? screenshotPath : window.ScreenshotKeyPressed ? NextScreenshotPath() : null;
+                var byKey = !last && window.ScreenshotKeyPressed;
+                var screenshot = last ? screenshotPath : byKey ? Screenshots.NextPath() : null;
                 var frameSaved = RunFrame(screenshot);
+                if (byKey)
+                {
+                    Screenshots.RemoveRaylibCaptures();
+                }
+
                 saved |= last && frameSaved;
                 Statistics.FrameDone();
                 if (last)
@@ -93,6 +100,8 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
         return saved;
     }
+
+    private ScreenshotFolder Screenshots => _screenshots ??= new ScreenshotFolder(runtime.Platform.Storage, runtime.Platform.Clock);
 
     // The game hears of the pause through the window's focus; the music stream is kept fed.
     private void Nap()
@@ -139,11 +148,6 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
     }
 
-    private string NextScreenshotPath()
-    {
-        var stamp = runtime.Platform.Clock.LocalNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
-        return runtime.Platform.Storage.Resolve($"Screenshots/pelvaro-{stamp}.png");
-    }
 
     private void Report()
     {

@@ -16,9 +16,12 @@ internal sealed class DesktopProcess : IDisposable
         _errors = process.StandardError.ReadToEndAsync(_limit.Token);
     }
 
-    public static DesktopProcess Start(params string[] arguments)
+    public static DesktopProcess Start(params string[] arguments) => StartIn(Environment.CurrentDirectory, arguments);
+
+    /// <summary>Starts the program with <paramref name="workingFolder"/> as its working folder.</summary>
+    public static DesktopProcess StartIn(string workingFolder, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingFolder };
 
         // Settings from the developer's shell must not change what the tests see.
         foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("PELVARO_", StringComparison.Ordinal)).ToList())

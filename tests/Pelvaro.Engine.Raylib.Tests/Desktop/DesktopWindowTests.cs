@@ -32,6 +32,30 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal((100, 50, first.Width, first.Height), second);
     }
 
+    [SkippableFact]
+    public async Task F12_saves_one_screenshot_into_the_storage_folder_and_nothing_into_the_working_folder()
+    {
+        SkipWithoutDisplayOrXDoTool();
+        var working = Directory.CreateDirectory(Path.Combine(_folder, "working")).FullName;
+        var shots = Path.Combine(_folder, "Screenshots");
+        using var desktop = DesktopProcess.StartIn(working, "--storage", _folder, "--Window:Title=" + _title);
+        await desktop.WaitForOutputAsync("开始读取游戏数据...");
+        var id = XDoTool.WindowNamed(_title);
+
+        // Held down until the game has saved, so Raylib sees the press as well and makes its own capture.
+        XDoTool.Run("mousemove", "--window", id, "20", "20");
+        XDoTool.Run("keydown", "F12");
+        await Eventually.Until(() => Directory.Exists(shots) && Directory.GetFiles(shots, "pelvaro-*.png").Length > 0, "the game's screenshot");
+        XDoTool.Run("keyup", "F12");
+        await desktop.SignalAsync("TERM");
+        await desktop.WaitForExitAsync();
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(working));
+        var shot = Assert.Single(Directory.GetFiles(shots));
+        Assert.StartsWith("pelvaro-", Path.GetFileName(shot), StringComparison.Ordinal);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], (await File.ReadAllBytesAsync(shot))[..4]);
+    }
+
     // Starts the program, waits for its window, does what the test asks, measures the window and ends the program politely.
     private async Task<(int X, int Y, int Width, int Height)> RunAndCloseAsync(string[] arguments, Action<string> meanwhile)
     {

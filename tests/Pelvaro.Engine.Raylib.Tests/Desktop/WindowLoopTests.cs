@@ -74,12 +74,12 @@ public sealed class WindowLoopTests(WindowThread window)
         int framesWhileMinimised, naps;
         try
         {
-            await Until(() => loop.MinimisedNaps >= 3);
+            await Eventually.Until(() => loop.MinimisedNaps >= 3, "naps while minimised");
             framesWhileMinimised = game.Frames;
             X11WindowState.Set(game.WindowId!, minimised: false);
-            await Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 3);
+            await Eventually.Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 3, "frames once restored");
             naps = loop.MinimisedNaps;
-            await Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 6);
+            await Eventually.Until(() => game.Frames >= Minimiser.MinimiseOnFrame + 6, "more frames");
         }
         finally
         {
@@ -90,16 +90,6 @@ public sealed class WindowLoopTests(WindowThread window)
         Assert.Equal(Minimiser.MinimiseOnFrame, framesWhileMinimised);
         Assert.Equal(naps, loop.MinimisedNaps);
         Assert.Equal([true, false], game.Pauses);
-    }
-
-    // Waits for the loop on the window's thread to get somewhere; a loop that never does fails the test.
-    private static async Task Until(Func<bool> condition)
-    {
-        for (var look = 0; !condition(); look++)
-        {
-            Assert.True(look < 3000, "the window loop got stuck");
-            await Task.Delay(10);
-        }
     }
 
     // Minimises the window from inside a frame, as the player's click on the title bar would.
