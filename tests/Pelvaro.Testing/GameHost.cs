@@ -107,7 +107,7 @@ public sealed class GameHost : IDisposable
     {
         var entry = BaseSingleton<BundleManager>.Instance.BundleMap[BundleType.UI];
         entry.path = BundleManager.Path + BundleManager.Platform + BundleManager.UIBundleFile;
-        var request = Runtime.Resources.Bundles.LoadAsync(entry.path, SingleLevelLoader.BundleVersion);
+        var request = Runtime.Resources.Bundles.LoadAsync(entry.path, BundleManager.Version);
         request.Completion.GetAwaiter().GetResult();
         entry.Assets = request.Bundle ?? throw new InvalidOperationException(request.Error);
     }

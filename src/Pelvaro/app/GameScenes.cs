@@ -52,7 +52,7 @@ public static class GameScenes
     {
         foreach (var entry in BaseSingleton<BundleManager>.Instance.BundleMap.Values)
         {
-            runtime.Resources.Bundles.LoadAsync(entry.path, SingleLevelLoader.BundleVersion).Completion.GetAwaiter().GetResult();
+            runtime.Resources.Bundles.LoadAsync(entry.path, BundleManager.Version).Completion.GetAwaiter().GetResult();
         }
     }
 

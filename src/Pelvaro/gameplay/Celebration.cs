@@ -12,9 +12,9 @@ namespace Pelvaro.Gameplay;
 public sealed class Celebration : Component
 {
     private const int Sparks = 14;
-    private const float Seconds = 1.3f;
+    private const float Seconds = 1.8f;
     private const float Speed = 520f;
-    private const float Gravity = -620f;
+    private const float Gravity = -480f;
 
     private readonly List<(SceneObject Spark, Vector2 Velocity)> _sparks = [];
     private float _elapsed = Seconds;

@@ -47,7 +47,9 @@ public sealed class FailPanel : UIBase
         UIMgr.OpenUI(UIPanel.MainPanel);
     }
 
-    /// <summary>A video buys 60 seconds; without one the fail screen simply stays.</summary>
+    public const string NoVideoMessage = "No video is ready right now.\nTry again in a moment, or restart.";
+
+    /// <summary>A video buys 60 seconds; without one the fail screen stays and says so.</summary>
     public void AdBtnClick()
     {
         AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
@@ -58,7 +60,13 @@ public sealed class FailPanel : UIBase
                 UIMgr.CloseUI();
                 EventCenter.SendEvent(UIEvent.EventType.UpdateRemainTimeEvent);
             },
-            failure: static () => { });
+            failure: () =>
+            {
+                if (GameTool.FindTheChild(SceneObject, "Message")?.SceneObject.GetComponent<Text>() is { } message)
+                {
+                    message.Value = NoVideoMessage;
+                }
+            });
     }
 
     public void RestartBtnClick()

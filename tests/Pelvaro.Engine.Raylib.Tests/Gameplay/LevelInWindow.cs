@@ -22,14 +22,13 @@ internal sealed class LevelInWindow : IDisposable
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
 
-    /// <summary>The level alone, in a fresh storage folder.</summary>
+    /// <summary>A round of the level, as "--level N" opens it, in a fresh storage folder.</summary>
     public LevelInWindow(WindowThread window, int level)
         : this(window, Sized().Build(), host =>
         {
-            GameScenes.Register(host.Runtime);
-            SingleLevelPlay.Register(host.Runtime, level);
-            host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
-            host.RunUntil(() => host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+            GameScenes.Register(host.Runtime, level);
+            host.Runtime.Scenes.Activate(GameScenes.GameSceneName);
+            host.RunUntil(() => UIManager.GetInstance()?.UIPanels.TryPeek(out var top) == true && top is GamePanel);
         })
     {
     }

@@ -30,7 +30,7 @@ public sealed class Ink(SKCanvas canvas, float shadowSide, float shadowLength = 
         StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
     };
 
-    /// <summary>A foreground form: lit-side gradient, then a darker rim.</summary>
+    /// <summary>A foreground form: lit-side gradient, a darker crescent on the side away from the light, then a darker rim.</summary>
     public void Body(SKPath path, SKColor color, float rim = 3f, float gradient = 0.2f)
     {
         var b = path.Bounds;
@@ -42,11 +42,28 @@ public sealed class Ink(SKCanvas canvas, float shadowSide, float shadowLength = 
         using var fill = Fill(color);
         fill.Shader = shader;
         Canvas.DrawPath(path, fill);
+        if (rim > 0 && Math.Min(b.Width, b.Height) >= 14)
+        {
+            ShadowCrescent(path, b, color);
+        }
         if (rim * RimWeight > 0)
         {
             using var stroke = Stroke(Shade.Darker(color, 0.55f), rim * RimWeight);
             Canvas.DrawPath(path, stroke);
         }
+    }
+
+    /// <summary>The turned-away edge of a form: what the form covers but a copy of it nudged towards the light does not.</summary>
+    private void ShadowCrescent(SKPath path, SKRect bounds, SKColor color)
+    {
+        using var nudged = new SKPath(path);
+        nudged.Offset(-ShadowSide * bounds.Width * 0.14f, -bounds.Height * 0.06f);
+        Canvas.Save();
+        Canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
+        Canvas.ClipPath(nudged, SKClipOperation.Difference, antialias: true);
+        using var shade = Fill(Shade.Darker(color, 0.3f).WithAlpha((byte)(color.Alpha * 0.4f)));
+        Canvas.DrawRect(bounds, shade);
+        Canvas.Restore();
     }
 
     /// <summary>A flat fill with no rim, for far or small shapes.</summary>

@@ -12,7 +12,8 @@ public sealed record ChangeMeasure(int ChangedPixels, int PaintedPixels, SKRectI
     /// <summary>The side of the smallest solid shape a change must hold to be found by a player.</summary>
     public const int Patch = 12;
 
-    public static ChangeMeasure Of(Theme theme, SceneStyle style, Prop a, Prop b)
+    /// <summary>Measures a pair; with the level's backdrop lightness, a change must also show over what lies behind it (a white gull on a white cloud does not).</summary>
+    public static ChangeMeasure Of(Theme theme, SceneStyle style, Prop a, Prop b, float[]? backdrop = null)
     {
         var area = LevelRenderer.LayerArea(a, b);
         using var first = LevelRenderer.RenderLayer(theme, style, a, area);
@@ -20,7 +21,7 @@ public sealed record ChangeMeasure(int ChangedPixels, int PaintedPixels, SKRectI
         // Pixels copies the whole layer; take each once.
         var one = first.Pixels;
         var other = second.Pixels;
-        var mask = ChangedMask(one, other);
+        var mask = ChangedMask(one, other, backdrop, area);
         var changed = mask.Count(m => m);
         var sprite = LevelRenderer.SpriteBounds(one, other, area.Width, area.Height);
         var patch = changed >= Patch * Patch * 0.6 && HoldsPatch(mask, area.Width, area.Height);
@@ -31,13 +32,15 @@ public sealed record ChangeMeasure(int ChangedPixels, int PaintedPixels, SKRectI
     /// Pixels whose lightness changes clearly, laid over both a dark and a light ground: a change
     /// carried by hue alone, or one that vanishes against a pale or dark scene, does not count.
     /// </summary>
-    private static bool[] ChangedMask(SKColor[] a, SKColor[] b)
+    private static bool[] ChangedMask(SKColor[] a, SKColor[] b, float[]? backdrop, SKRectI area)
     {
         var mask = new bool[a.Length];
         for (var i = 0; i < a.Length; i++)
         {
+            var behind = backdrop?[(area.Top + i / area.Width) * LevelRenderer.Width + area.Left + i % area.Width];
             mask[i] = Math.Abs(Lightness(a[i], 0.2) - Lightness(b[i], 0.2)) > 0.1
-                && Math.Abs(Lightness(a[i], 0.85) - Lightness(b[i], 0.85)) > 0.1;
+                && Math.Abs(Lightness(a[i], 0.85) - Lightness(b[i], 0.85)) > 0.1
+                && (behind is not { } ground || Math.Abs(Lightness(a[i], ground) - Lightness(b[i], ground)) > 0.1);
         }
         return mask;
     }

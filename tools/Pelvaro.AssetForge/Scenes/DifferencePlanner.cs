@@ -7,7 +7,7 @@ namespace Pelvaro.AssetForge.Scenes;
 /// Chooses a level's differences: where they stand, which objects they change and how. Early
 /// levels get large, plain changes; later ones smaller swaps and details.
 /// </summary>
-public sealed class DifferencePlanner(Theme theme, SceneStyle style, SceneSpace space, int level)
+public sealed class DifferencePlanner(Theme theme, SceneStyle style, SceneSpace space, int level, float[]? backdrop = null)
 {
     private readonly float difficulty = DifferenceRules.Difficulty(level);
 
@@ -101,7 +101,7 @@ public sealed class DifferencePlanner(Theme theme, SceneStyle style, SceneSpace 
         {
             return false;
         }
-        var m = ChangeMeasure.Of(theme, style, a, b);
+        var m = ChangeMeasure.Of(theme, style, a, b, backdrop);
         var changedAtLeast = (int)(MinimumChangedPixels * (1 + 2 * (1 - difficulty)));
         var shortest = DifferenceRules.ShortestSprite(style.Chapter);
         return m.ChangedPixels >= changedAtLeast && m.HasPatch

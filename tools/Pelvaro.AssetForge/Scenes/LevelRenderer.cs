@@ -13,7 +13,7 @@ public static class LevelRenderer
     {
         var bitmap = Png.NewBitmap(Width, Height);
         using var canvas = new SKCanvas(bitmap);
-        var rng = new ForgeRandom(scene.Seed ^ 0xBAC4D0UL);
+        var rng = new ForgeRandom(BackdropSeed(scene.Seed));
         var ink = new Ink(canvas, scene.Style.ShadowSide, scene.Style.Mood.ShadowLength, scene.Style.Mood.Dark);
         scene.Theme.DrawBackdrop(ink, scene.Style, rng.Fork(1));
         foreach (var prop in scene.Props)
@@ -24,6 +24,19 @@ public static class LevelRenderer
         SceneGrade.Apply(canvas, scene.Style.Mood, SKBlendMode.SrcOver);
         canvas.Flush();
         return bitmap;
+    }
+
+    private static ulong BackdropSeed(ulong sceneSeed) => sceneSeed ^ 0xBAC4D0UL;
+
+    /// <summary>The lightness of every pixel of a level's backdrop alone, as the base picture will draw it.</summary>
+    public static float[] BackdropLightness(Theme theme, SceneStyle style, ulong sceneSeed)
+    {
+        using var bitmap = Png.NewBitmap(Width, Height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            theme.DrawBackdrop(new Ink(canvas, style.ShadowSide, style.Mood.ShadowLength, style.Mood.Dark), style, new ForgeRandom(BackdropSeed(sceneSeed)).Fork(1));
+        }
+        return Array.ConvertAll(bitmap.Pixels, Shade.Luma);
     }
 
     public static void DrawProp(SKCanvas canvas, LevelScene scene, Prop prop) => DrawProp(canvas, scene.Theme, scene.Style, prop);

@@ -18,7 +18,8 @@ public static class SceneComposer
         var style = PickStyle(theme, chapter, inChapter, rng);
         var space = new SceneSpace(theme, style);
         var landmarks = PlaceLandmarks(theme, style, space, rng.Fork(1));
-        var differences = new DifferencePlanner(theme, style, space, level).Plan(landmarks, rng.Fork(2));
+        var backdrop = LevelRenderer.BackdropLightness(theme, style, seed);
+        var differences = new DifferencePlanner(theme, style, space, level, backdrop).Plan(landmarks, rng.Fork(2));
         var hero = landmarks[0];
         var filler = new SceneFiller(theme, style, space, landmarks, differences);
         var fill = filler.Fill(hero, rng.Fork(3));
@@ -40,7 +41,14 @@ public static class SceneComposer
         var count = 38 + (inChapter * 13 % 30) + rng.Int(0, 8);
         // Backdrop features walk through every combination across a chapter, so no two levels share a set.
         var features = (inChapter * 5 + chapter) % 16 | rng.Int(0, 16) << 4;
-        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, count, dominant, inChapter % 4, features);
+        // Three layouts walk through the chapter: a close-up, a panorama, and the chapter's own
+        // place (pond and mill, harbour rocks, park, open blue, skating lake).
+        var (scale, density) = (inChapter % 3) switch { 0 => (1.2f, 0.8f), 1 => (0.85f, 1.2f), _ => (1f, 1f) };
+        if (inChapter % 3 == 2)
+        {
+            features |= theme.SignatureFeatures;
+        }
+        return new SceneStyle(chapter, inChapter, horizon, mood, inChapter % 2 == 0 ? 1f : -1f, (int)(count * density), dominant, inChapter % 4, features, scale);
     }
 
     private static List<Prop> PlaceLandmarks(Theme theme, SceneStyle style, SceneSpace space, ForgeRandom rng)

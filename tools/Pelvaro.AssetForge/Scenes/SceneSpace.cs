@@ -42,7 +42,7 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
             // Objects read better larger than their nominal range, and the nearest ones much larger.
             // Small things grow less: a mushroom as tall as a sheep reads as a toy.
             var growth = ComesInGroups(kind) ? FrontGrowth / 3 : FrontGrowth;
-            size = Math.Min(size * sizeFactor * 1.3f * (1 + growth * depth), FrontMaximum);
+            size = Math.Min(size * sizeFactor * style.Scale * 1.3f * (1 + growth * depth), FrontMaximum);
             size = Math.Max(size, ComesInGroups(kind) ? GroupMinimum : LoneMinimum * (1 + 0.3f * depth));
         }
         else

@@ -1,6 +1,10 @@
 namespace Pelvaro.AssetForge.Scenes;
 
-/// <summary>The composition choices of one level: horizon, mood, light side, density, dominant kinds and backdrop features.</summary>
+/// <summary>
+/// The composition choices of one level: horizon, mood, light side, density, dominant kinds,
+/// backdrop features, and how close the camera stands (Scale: above 1 a close-up of fewer, bigger
+/// things; below 1 a panorama of more, smaller ones).
+/// </summary>
 public sealed record SceneStyle(
     int Chapter,
     int LevelInChapter,
@@ -10,7 +14,8 @@ public sealed record SceneStyle(
     int PropCount,
     IReadOnlySet<string> Dominant,
     int Layout,
-    int Features)
+    int Features,
+    float Scale = 1f)
 {
     /// <summary>Whether the backdrop feature numbered bit (0..7) is on for this level.</summary>
     public bool Has(int bit) => (Features >> bit & 1) == 1;

@@ -52,6 +52,9 @@ public abstract class Theme
     /// <summary>Recipes of things that gather into a vignette (kind names, cycled); none leaves the level to its clusters.</summary>
     public virtual IReadOnlyList<string[]> Vignettes => [];
 
+    /// <summary>The backdrop features of the chapter's own place, switched on in every third level.</summary>
+    public virtual int SignatureFeatures => 0;
+
     /// <summary>Whether a street of houses or a village of cabins may show more of the hero's kind; a second lighthouse is a slip.</summary>
     public virtual bool RepeatsHero => false;
 

@@ -13,6 +13,9 @@ public sealed class BundleManager
     public const string Platform = "/AndroidBundles/";
     public const string UIBundleFile = "ui.bundle";
 
+    /// <summary>The version the loading scene caches the bundles by.</summary>
+    public const uint Version = 1;
+
     public readonly Dictionary<BundleType, BundleProperty> BundleMap = [];
 
     public BundleManager()

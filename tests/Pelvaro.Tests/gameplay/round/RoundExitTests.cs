@@ -34,7 +34,7 @@ public sealed class RoundExitTests : RoundTest
     }
 
     [Fact]
-    public void A_fail_screen_video_that_fails_leaves_the_fail_screen_up()
+    public void A_fail_screen_video_that_fails_leaves_the_fail_screen_up_saying_so()
     {
         LoseTheRound();
         Click(Fail + "AdBtn");
@@ -42,6 +42,7 @@ public sealed class RoundExitTests : RoundTest
 
         Assert.IsType<FailPanel>(TopPanel);
         Assert.Equal(0, Round.remainTime);
+        Assert.Equal(FailPanel.NoVideoMessage, Host.ReadText(Fail + "Message"));
     }
 
     [Fact]

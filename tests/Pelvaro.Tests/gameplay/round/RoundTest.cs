@@ -12,15 +12,15 @@ using Pelvaro.Testing;
 namespace Pelvaro.Tests.Gameplay.Round;
 
 /// <summary>
-/// The real game scene on the headless host at the 720 by 1280 reference screen, opened on a
+/// The real game scene on the headless host (the 720 by 1280 reference screen unless told), opened on a
 /// round of a level (the desktop's "--level N"), with the real catalogue, pictures and panel
 /// templates. Rewarded videos are answered by <see cref="Videos"/>; interstitial requests are counted from the debug log.
 /// </summary>
 public abstract class RoundTest : FreshStaticsTest
 {
-    protected RoundTest(int level = 3)
+    protected RoundTest(int level = 3, int width = 720, int height = 1280)
     {
-        Game = new GameHostBuilder().WithLevelPictures().Build();
+        Game = new GameHostBuilder().Screen(width, height).WithLevelPictures().Build();
         DebugUtil.IsDebug = true;
         AdsMgr.RewardedVideos = Videos;
         GameScenes.Register(Runtime, level);

@@ -44,6 +44,9 @@ public sealed class MeadowTheme : Theme
         ["tree", "bush", "flowers", "chicken", "mushroom"],
     ];
 
+    /// <summary>A pond and no track: the pond-and-mill levels.</summary>
+    public override int SignatureFeatures => 1 << 1 | 1 << 0;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("morning", Hex("#8EC9F0"), Hex("#FDF1D6"), Hex("#FFE7C2"), 0.06f),

@@ -41,6 +41,9 @@ public sealed class ReefTheme : Theme
         ["seaweed", "coral", "clam", "seaweed", "brain"],
     ];
 
+    /// <summary>Few light rays and far corals: the open-blue levels.</summary>
+    public override int SignatureFeatures => 1 << 1 | 1 << 3;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("shallow", Hex("#4CC9F0"), Hex("#1E6FA8"), Hex("#A0E7FF"), 0.05f, 0.3f),

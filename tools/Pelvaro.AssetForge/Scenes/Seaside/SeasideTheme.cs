@@ -43,6 +43,9 @@ public sealed class SeasideTheme : Theme
         ["sandcastle", "crab", "bucket", "shell", "towel"],
     ];
 
+    /// <summary>The jetty and the rocks: the harbour levels.</summary>
+    public override int SignatureFeatures => 1 << 0 | 1 << 1;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("bright", Hex("#48B3E8"), Hex("#CFF1FF"), Hex("#FFFFFF"), 0.0f, 0.18f),

@@ -44,6 +44,9 @@ public sealed class TownTheme : Theme
 
     public override bool RepeatsHero => true;
 
+    /// <summary>The lawn and the trees behind: the park levels.</summary>
+    public override int SignatureFeatures => 1 << 0 | 1 << 1;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("morning", Hex("#9ED0F0"), Hex("#FFF1DA"), Hex("#FFE6C4"), 0.06f),

@@ -36,6 +36,9 @@ public sealed class WinterTheme : Theme
 
     public override bool RepeatsHero => true;
 
+    /// <summary>The frozen lake and the forest behind it: the skating levels.</summary>
+    public override int SignatureFeatures => 1 << 0 | 1 << 1;
+
     public override IReadOnlyList<Mood> Moods { get; } =
     [
         new("moonlit", Hex("#1B1F4B"), Hex("#4B4E8C"), Hex("#3A3F8F"), 0.08f, 0.34f),

@@ -9,17 +9,17 @@ using static Pelvaro.Testing.PictureRound;
 
 namespace Pelvaro.Tests.Gameplay;
 
-/// <summary>The desktop's "--level N" scene, played with a finger from start to end.</summary>
-public sealed class SingleLevelPlayTests : FreshStaticsTest
+/// <summary>The desktop's "--level N" round at the desktop's window size, played with a finger from start to end.</summary>
+public sealed class LevelOptionPlayTests : FreshStaticsTest
 {
     private readonly GameHost _game;
 
-    public SingleLevelPlayTests()
+    public LevelOptionPlayTests()
     {
         _game = new GameHostBuilder().Screen(540, 960).WithLevelPictures().Build();
-        SingleLevelPlay.Register(Host.Runtime, 3);
-        Host.Runtime.Scenes.Activate(SingleLevelPlay.SceneName);
-        Host.RunUntil(() => Host.Runtime.FindObject(SingleLevelPlay.SceneName)!.GetComponent<SingleLevelLoader>()!.IsReady);
+        GameScenes.Register(Host.Runtime, 3);
+        Host.Runtime.Scenes.Activate(GameScenes.GameSceneName);
+        Host.RunUntil(() => UIManager.GetInstance()?.UIPanels.TryPeek(out var top) == true && top is GamePanel);
         Host.StepFrames();
     }
 
