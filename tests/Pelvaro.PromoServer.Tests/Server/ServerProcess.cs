@@ -33,23 +33,25 @@ internal sealed partial class ServerProcess : IDisposable
 
         var process = Process.Start(start)!;
         process.BeginErrorReadLine();
-        var deadline = Stopwatch.StartNew();
-        while (process.StandardOutput.ReadLine() is { } line)
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
         {
-            if (Listening().Match(line) is { Success: true } match)
+            while (process.StandardOutput.ReadLineAsync(deadline.Token).AsTask().GetAwaiter().GetResult() is { } line)
             {
-                _ = process.StandardOutput.ReadToEndAsync();
-                return new ServerProcess(process, match.Groups[1].Value);
+                if (Listening().Match(line) is { Success: true } match)
+                {
+                    _ = process.StandardOutput.ReadToEndAsync();
+                    return new ServerProcess(process, match.Groups[1].Value);
+                }
             }
-
-            if (deadline.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                break;
-            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Said below.
         }
 
         process.Kill();
-        throw new InvalidOperationException("The server process did not start listening.");
+        throw new InvalidOperationException("The server process did not start listening within a minute.");
     }
 
     /// <summary>Ends the process at once, as a crash or a power cut would, and waits until it is gone.</summary>
