@@ -9,7 +9,6 @@ using Pelvaro.Engine.Raylib.Video;
 using Pelvaro.Engine.Raylib.Window;
 using Pelvaro.Engine.Threading;
 using Pelvaro.Desktop.Replay;
-using Pelvaro.Framework;
 
 namespace Pelvaro.Desktop;
 

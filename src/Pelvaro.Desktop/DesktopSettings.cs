@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Adapters;
@@ -60,8 +61,10 @@ internal sealed class DesktopSettings
 
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
+    /// <param name="args">The command line.</param>
+    /// <param name="environment">The environment variables to read the PELVARO_ settings from (the program passes its own); none when null.</param>
     /// <exception cref="FormatException">An option or setting is unknown, lacks its value, or its value does not fit.</exception>
-    public static DesktopSettings Load(IReadOnlyList<string> args)
+    public static DesktopSettings Load(IReadOnlyList<string> args, IDictionary? environment = null)
     {
         var file = new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
@@ -70,10 +73,23 @@ internal sealed class DesktopSettings
         var commandLine = CommandLine.Parse(args, key => file.GetSection(key).Exists());
         var configuration = new ConfigurationBuilder()
             .AddConfiguration(file)
-            .AddEnvironmentVariables("PELVARO_")
+            .AddInMemoryCollection(EnvironmentSettings(environment))
             .AddInMemoryCollection(commandLine)
             .Build();
         return Read(configuration, windowSizeGiven: commandLine.ContainsKey("Window:Width") || commandLine.ContainsKey("Window:Height"));
+    }
+
+    // PELVARO_Window__Width is Window:Width.
+    private static IEnumerable<KeyValuePair<string, string?>> EnvironmentSettings(IDictionary? environment)
+    {
+        const string Prefix = "PELVARO_";
+        foreach (DictionaryEntry entry in environment ?? new Hashtable())
+        {
+            if (entry.Key is string name && name.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase))
+            {
+                yield return new(name[Prefix.Length..].Replace("__", ConfigurationPath.KeyDelimiter, StringComparison.Ordinal), entry.Value as string);
+            }
+        }
     }
 
     private static DesktopSettings Read(IConfiguration configuration, bool windowSizeGiven)

@@ -10,7 +10,7 @@ if (CommandLine.AsksForHelp(args))
 DesktopSettings settings;
 try
 {
-    settings = DesktopSettings.Load(args);
+    settings = DesktopSettings.Load(args, Environment.GetEnvironmentVariables());
 }
 catch (FormatException error)
 {

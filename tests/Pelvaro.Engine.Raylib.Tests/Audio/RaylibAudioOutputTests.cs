@@ -56,7 +56,7 @@ public sealed class RaylibAudioOutputTests(WindowThread raylib) : IDisposable
             return log.Lines;
         });
 
-        Skip.If(lines is null, "no sound device (an ALSA null sink in ~/.asoundrc provides one)");
+        Skip.If(lines is null, "no sound device (.ci/run gives the tests an ALSA null sink through ALSA_CONFIG_PATH)");
         Assert.Equal([$"Sound gone could not be read from {missing.FilePath}"], lines);
     }
 }

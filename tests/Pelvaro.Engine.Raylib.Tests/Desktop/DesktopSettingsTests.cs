@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Desktop;
 
@@ -35,19 +36,16 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void Environment_variables_override_the_file_and_the_command_line_overrides_both()
     {
-        Environment.SetEnvironmentVariable("PELVARO_Window__Height", "1000");
-        Environment.SetEnvironmentVariable("PELVARO_Window__Title", "From the environment");
-        try
+        var environment = new Hashtable
         {
-            var settings = DesktopSettings.Load(["--Window:Height=800"]);
+            ["PELVARO_Window__Height"] = "1000",
+            ["PELVARO_Window__Title"] = "From the environment",
+            ["Window__Width"] = "1",
+        };
 
-            Assert.Equal((800, "From the environment"), (settings.WindowHeight, settings.WindowTitle));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PELVARO_Window__Height", null);
-            Environment.SetEnvironmentVariable("PELVARO_Window__Title", null);
-        }
+        var settings = DesktopSettings.Load(["--Window:Height=800"], environment);
+
+        Assert.Equal((800, "From the environment", 540), (settings.WindowHeight, settings.WindowTitle, settings.WindowWidth));
     }
 
     [Theory]

@@ -60,15 +60,20 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         await player.WaitForProbeAsync();
         player.Play();
 
+        // An update may show more than one frame when the decoder is ahead, so the frame after
+        // the last is whichever of the first ones was due: what counts is that it went back.
         var sawLastFrame = false;
-        for (var step = 0; step < 60 && !(sawLastFrame && player.Frame == 0); step++)
+        var startedOver = false;
+        for (var step = 0; step < 60 && !startedOver; step++)
         {
+            var before = player.Frame;
             await player.WaitForDecodedFrameAsync();
             player.Update(1f / TestVideo.FrameRate);
+            startedOver = sawLastFrame && player.Frame < before;
             sawLastFrame |= player.Frame == TestVideo.Frames - 1;
         }
 
-        Assert.True(sawLastFrame && player.Frame == 0, "the clip came round to its first frame again");
+        Assert.True(startedOver, "the clip came round to its first frames again");
         Assert.False(finished);
 
         player.Pause();

@@ -25,7 +25,11 @@ public sealed class WindowThread : IDisposable
 
     public RaylibWindow Window => _window ?? throw new InvalidOperationException("The window is not open.");
 
-    public Task<T> RunAsync<T>(Func<T> work)
+    /// <summary>Longest a piece of window work may take before the test waiting on it fails (instead of hanging the run).</summary>
+    public static readonly TimeSpan WorkLimit = TimeSpan.FromMinutes(2);
+
+    /// <summary>Runs the work on the window's thread; fails with a <see cref="TimeoutException"/> when it has not finished within the limit (<see cref="WorkLimit"/> unless told).</summary>
+    public Task<T> RunAsync<T>(Func<T> work, TimeSpan? limit = null)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         _work.Add(() =>
@@ -39,7 +43,7 @@ public sealed class WindowThread : IDisposable
                 done.SetException(error);
             }
         });
-        return done.Task;
+        return done.Task.WaitAsync(limit ?? WorkLimit);
     }
 
     public void Dispose()

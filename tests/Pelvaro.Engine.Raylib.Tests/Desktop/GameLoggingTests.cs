@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Logging;
+using Pelvaro.Desktop;
 using Pelvaro.Framework;
 
-namespace Pelvaro.Tests.Framework.Logging;
+namespace Pelvaro.Engine.Raylib.Tests.Desktop;
 
 public sealed class GameLoggingTests : IDisposable
 {

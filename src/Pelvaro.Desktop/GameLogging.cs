@@ -2,10 +2,10 @@ using Microsoft.Extensions.Logging;
 using Serilog;
 using Serilog.Events;
 
-namespace Pelvaro.Framework;
+namespace Pelvaro.Desktop;
 
 /// <summary>Builds the desktop app's logger factory: the console plus a daily log file in the private storage folder.</summary>
-public static class GameLogging
+internal static class GameLogging
 {
     public const string LogFolderName = "Logs";
 
