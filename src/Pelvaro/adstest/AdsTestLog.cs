@@ -14,6 +14,9 @@ public sealed class AdsTestLog : Component
 {
     public const int MaxLines = 200;
 
+    /// <summary>Canvas units one notch of the wheel scrolls the list.</summary>
+    public const float WheelStep = 96;
+
     public static readonly string[] AdEvents =
     [
         AdsEvents.ADS_REWARDEDVIDEO_INIT_FAILED, AdsEvents.ADS_REWARDEDVIDEO_INIT_OK, AdsEvents.ADS_REWARDEDVIDEO_CLOSE,
@@ -26,6 +29,7 @@ public sealed class AdsTestLog : Component
     private RectTransform? _content;
     private SceneObject? _lineTemplate;
     private ScrollRect? _scroll;
+    private GridLayout? _grid;
 
     /// <summary>The texts of the list, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -49,7 +53,8 @@ public sealed class AdsTestLog : Component
         item.SetActive(true);
         item.GetComponent<Text>()!.Value = stamped;
 
-        // The newest line is the one to see.
+        // The newest line is the one to see: lay the list out now, then scroll to its end.
+        _grid?.Arrange();
         if (_scroll is not null)
         {
             _scroll.VerticalNormalizedPosition = 0;
@@ -65,7 +70,24 @@ public sealed class AdsTestLog : Component
     {
         _scroll = GetComponent<ScrollRect>();
         _content = _scroll?.Content;
+        _grid = _content?.SceneObject.GetComponent<GridLayout>();
         _lineTemplate = Transform.Find("Line")?.SceneObject;
+    }
+
+    // The wheel scrolls the list (a turn away from the player shows older lines).
+    protected override void Update()
+    {
+        var wheel = Runtime.Input.Wheel;
+        if (wheel == 0 || _scroll is null || _content is null)
+        {
+            return;
+        }
+
+        var overflow = _content.Size.Y - Transform.Size.Y;
+        if (overflow > 0)
+        {
+            _scroll.VerticalNormalizedPosition = Math.Clamp(_scroll.VerticalNormalizedPosition + (wheel * WheelStep / overflow), 0, 1);
+        }
     }
 
     protected override void OnEnable()

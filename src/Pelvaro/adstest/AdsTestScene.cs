@@ -28,6 +28,8 @@ public sealed class AdsTestScene : Component
 
     protected override void Start()
     {
+        // Nothing here zooms: the wheel scrolls the log.
+        Runtime.Input.WheelPinches = false;
         Log = Transform.Find("Events")?.SceneObject.GetComponent<AdsTestLog>();
         _sourceLabel = Find<Text>("Source");
         _debugLabel = Find<Text>("Header/DebugBtn/Text");

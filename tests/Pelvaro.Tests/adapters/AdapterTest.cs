@@ -1,6 +1,5 @@
 using Pelvaro.Adapters;
 using Pelvaro.Advertising;
-using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 using Pelvaro.Sdks;
@@ -96,15 +95,6 @@ public abstract class AdapterTest : HeadlessGameTest
         AdMobCenter.Instance().ADSupdate();
     }
 
-    /// <summary>One press of Esc, the back key.</summary>
-    protected void PressBack()
-    {
-        var previous = Runtime.InputSource;
-        Runtime.InputSource = new BackKey();
-        Frames();
-        Runtime.InputSource = previous;
-    }
-
     protected string[] TakeJournal()
     {
         var taken = Journal.ToArray();
@@ -127,10 +117,5 @@ public abstract class AdapterTest : HeadlessGameTest
         }
 
         Journal.Add(string.Join(' ', [e.type, .. e.args.Select(static a => a?.ToString() ?? "null")]));
-    }
-
-    private sealed class BackKey : IInputSource
-    {
-        public void Poll(TouchInput input) => input.SetFrame([], input.PointerPosition, pointerDown: false, backPressed: true);
     }
 }

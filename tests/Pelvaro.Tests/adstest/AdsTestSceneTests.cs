@@ -54,6 +54,24 @@ public sealed class AdsTestSceneTests : AdapterTest
     }
 
     [Fact]
+    public void The_newest_line_shows_and_the_wheel_scrolls_back_to_older_ones()
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            EventLog.Write("line " + i);
+        }
+
+        Frames();
+        var scroll = Runtime.FindObject("AdsTest/Events")!.GetComponent<Pelvaro.Engine.UI.ScrollRect>()!;
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+
+        Host.Scroll(3);
+
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0.05f, 1f);
+        Assert.False(Runtime.Input.WheelPinches);
+    }
+
+    [Fact]
     public void The_log_keeps_its_newest_lines()
     {
         for (var i = 0; i < AdsTestLog.MaxLines + 5; i++)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelvaro.Engine.Input;
 using Pelvaro.Engine.UI;
 using Pelvaro.Sdks;
 using Pelvaro.Sdks.Simulation;
@@ -74,7 +73,8 @@ public sealed class TestAdScreenTests : HeadlessGameTest
         Assert.Equal(0, probe.TouchesSeen);
         Assert.Equal(1f, Runtime.Time.TimeScale);
 
-        PressBack();
+        Host.Touches.PressBack();
+        Frames();
 
         Assert.Equal([false], closed);
         Assert.False(probe.BackSeen);
@@ -110,19 +110,6 @@ public sealed class TestAdScreenTests : HeadlessGameTest
     {
         networks.Dispose();
         base.Dispose();
-    }
-
-    private void PressBack()
-    {
-        var previous = Runtime.InputSource;
-        Runtime.InputSource = new BackKey();
-        Frames();
-        Runtime.InputSource = previous;
-    }
-
-    private sealed class BackKey : IInputSource
-    {
-        public void Poll(TouchInput input) => input.SetFrame([], input.PointerPosition, pointerDown: false, backPressed: true);
     }
 
     private sealed class InputProbe : Engine.Scene.Component
