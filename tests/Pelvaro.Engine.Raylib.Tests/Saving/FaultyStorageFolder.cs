@@ -11,15 +11,16 @@ internal sealed class FaultyStorageFolder : IDisposable
 {
     private const string FillerName = "filler.bin";
 
+    // Tried once: mounting and the immutable flag both need root and a kernel that allows them here.
+    private static readonly Lazy<string?> Availability = new(Probe);
+
     private readonly StorageFault _fault;
     private readonly string _mountPoint = Directory.CreateTempSubdirectory("pelvaro-faulty-").FullName;
-    private bool _mounted;
 
     public FaultyStorageFolder(StorageFault fault)
     {
         _fault = fault;
         Run("mount", "-t", "tmpfs", "-o", "size=512k,mode=0755", "tmpfs", _mountPoint);
-        _mounted = true;
         Directory.CreateDirectory(Path);
     }
 
@@ -27,20 +28,7 @@ internal sealed class FaultyStorageFolder : IDisposable
     public string Path => System.IO.Path.Combine(_mountPoint, "storage");
 
     /// <summary>Null when this machine can make such a folder; otherwise why not.</summary>
-    public static string? WhyUnavailable()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return "storage faults are made with Linux mounts";
-        }
-
-        if (Environment.UserName != "root")
-        {
-            return "mounting a small file system needs root";
-        }
-
-        return File.Exists("/usr/bin/chattr") || File.Exists("/bin/chattr") ? null : "chattr (e2fsprogs) is missing";
-    }
+    public static string? WhyUnavailable() => Availability.Value;
 
     /// <summary>Every file in the folder with its bytes, by name.</summary>
     public Dictionary<string, byte[]> Files() =>
@@ -66,13 +54,43 @@ internal sealed class FaultyStorageFolder : IDisposable
 
     public void Dispose()
     {
-        if (_mounted)
+        _ = TryRun("chattr", "-i", Path);
+        _ = TryRun("umount", _mountPoint);
+        Directory.Delete(_mountPoint, recursive: true);
+    }
+
+    private static string? Probe()
+    {
+        if (!OperatingSystem.IsLinux())
         {
-            _ = TryRun("chattr", "-i", Path);
-            _ = TryRun("umount", _mountPoint);
+            return "storage faults are made with Linux mounts";
         }
 
-        Directory.Delete(_mountPoint, recursive: true);
+        if (Environment.UserName != "root")
+        {
+            return "mounting a small file system needs root";
+        }
+
+        var point = Directory.CreateTempSubdirectory("pelvaro-probe-").FullName;
+        try
+        {
+            var failure = TryRun("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", point);
+            if (failure is null)
+            {
+                failure = TryRun("chattr", "+i", point) ?? TryRun("chattr", "-i", point);
+                _ = TryRun("umount", point);
+            }
+
+            return failure is null ? null : "this machine cannot make the faulty folder: " + failure;
+        }
+        catch (System.ComponentModel.Win32Exception missing)
+        {
+            return "a program the faulty folder needs is missing: " + missing.Message;
+        }
+        finally
+        {
+            Directory.Delete(point);
+        }
     }
 
     // Beside the storage folder, so the game's own files are the only ones in it.

@@ -89,4 +89,15 @@ public sealed class PrivateStorageTests : IDisposable
         Assert.Equal("old", _storage.ReadAllText("/ConfigInfo.json"));
         Assert.Equal(["ConfigInfo.json"], Directory.GetFiles(_storage.RootPath).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void A_root_that_cannot_be_made_opens_and_leaves_each_write_to_say_why()
+    {
+        File.WriteAllText(_folder.File("a-file"), "x");
+
+        var storage = new PrivateStorage(Path.Combine(_folder.Path, "a-file", "root"));
+
+        Assert.False(storage.FileExists("/signData.json"));
+        Assert.ThrowsAny<IOException>(() => storage.WriteAllText("/signData.json", "[]"));
+    }
 }
