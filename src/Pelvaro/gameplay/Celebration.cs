@@ -37,6 +37,13 @@ public sealed class Celebration : Component
         Place();
     }
 
+    /// <summary>Ends the burst at once (the dialog is going).</summary>
+    public void Stop()
+    {
+        _elapsed = Seconds;
+        Place();
+    }
+
     protected override void Update()
     {
         if (_elapsed >= Seconds)

@@ -22,6 +22,8 @@ public sealed class EndPanel : UIBase
     private bool _bound;
     private bool _open;
 
+    private Celebration? Celebration => GameTool.FindTheChild(SceneObject, "Celebration")?.SceneObject.GetComponent<Celebration>();
+
     private static GameData Data => Singleton<GameData>.GetInstance()!;
 
     private static bool IsOrdinaryLevel => Data.PlayLevel == 0;
@@ -62,7 +64,7 @@ public sealed class EndPanel : UIBase
         }
 
         AudioService.PlayMusic_Clip(DefaultConst.UnLockSuccessAudio);
-        GameTool.FindTheChild(SceneObject, "Celebration")?.SceneObject.GetComponent<Celebration>()?.Play();
+        Celebration?.Play();
         PanelPop.In(this, mPanel);
     }
 
@@ -70,6 +72,7 @@ public sealed class EndPanel : UIBase
     {
         _open = false;
         action?.Invoke(false);
+        Celebration?.Stop();
         PanelPop.Out(this, mPanel, () =>
         {
             if (!_open)

@@ -1,4 +1,6 @@
-using Pelvaro.Ads;
+using System.Collections;
+using Pelvaro.Engine.Coroutines;
+using Pelvaro.Engine.UI;
 using Pelvaro.App;
 using Pelvaro.Framework;
 
@@ -7,6 +9,11 @@ namespace Pelvaro.Gameplay;
 // The video hint, and playing the same level again from the start.
 public sealed partial class GamePanel
 {
+    public const string HintText = "Hint";
+    public const string NoVideoText = "No video right now";
+    private const float NoVideoSeconds = 2f;
+
+    private Coroutine? _hintNote;
     /// <summary>The hint button: the clock stands while a video plays; its reward shows where a difference still hides.</summary>
     public void ShowHint()
     {
@@ -25,7 +32,11 @@ public sealed partial class GamePanel
 
                 EndHint();
             },
-            failure: EndHint);
+            failure: () =>
+            {
+                EndHint();
+                SayNoVideo();
+            });
     }
 
     /// <summary>Plays the level again from the start with the full time; listener of the restart event.</summary>
@@ -44,5 +55,25 @@ public sealed partial class GamePanel
     {
         action?.Invoke(false);
         isPause = false;
+    }
+
+    // Without a word the button would seem dead: the label says so for a moment.
+    private void SayNoVideo()
+    {
+        if (Child<Text>("HintLabel") is not { } label || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        StopCoroutine(_hintNote);
+        label.Value = NoVideoText;
+        _hintNote = StartCoroutine(RestoreHintLabel(label));
+    }
+
+    private IEnumerator RestoreHintLabel(Text label)
+    {
+        yield return new WaitForSeconds(NoVideoSeconds);
+        label.Value = HintText;
+        _hintNote = null;
     }
 }

@@ -1,5 +1,7 @@
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
+using Pelvaro.Sdks.Simulation;
+using Pelvaro.Sdks.TestAds;
 using Pelvaro.Testing;
 
 namespace Pelvaro.Tests.Gameplay.Round;
@@ -25,6 +27,20 @@ public sealed class RoundCoverTests : RoundTest
         Assert.Equal(Round.count, Map.tempDifference.Count);
         Assert.Equal(left, Round.remainTime);
         Assert.Equal(0, Sounds(DefaultConst.SelectErrorAudio));
+    }
+
+    [Fact]
+    public void A_tap_on_a_test_ad_over_the_round_finds_nothing()
+    {
+        var ads = new TestAdScreen(Runtime, new FrameSimulationClock(Runtime));
+        Assert.True(ads.Present(new FullScreenTestAd("AdMob", AdKind.Interstitial, 0)));
+        Host.StepFrames(5);
+        var difference = Map.mCurLevelData!.DownDataInfos.DifObjInfos[0];
+
+        RestOn(PictureRound.Centre(PictureRound.Tappable(down: true, difference.SpriteName)));
+
+        Assert.Equal(0, Data.score);
+        Assert.Equal(Round.count, Map.tempDifference.Count);
     }
 
     [Fact]

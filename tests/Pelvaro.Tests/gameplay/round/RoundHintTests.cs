@@ -42,6 +42,10 @@ public sealed class RoundHintTests : RoundTest
         Assert.False(Round.isPause);
         Assert.False(Host.IsVisible(Dimmed));
         Assert.Equal("02:29", Clock);
+        var label = Host.ReadText("UICanvas/Panel/GamePanel/bottom/HintLabel");
+        Assert.Equal(answer == ScriptedVideos.Answer.Failure ? GamePanel.NoVideoText : GamePanel.HintText, label);
+        Host.StepSeconds(2.05f);
+        Assert.Equal(GamePanel.HintText, Host.ReadText("UICanvas/Panel/GamePanel/bottom/HintLabel"));
     }
 
     [Fact]
