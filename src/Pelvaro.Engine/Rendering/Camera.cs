@@ -12,6 +12,8 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private float _depth;
+
     /// <summary>The part of the screen it draws into, normalized 0..1 from the bottom left.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
@@ -29,7 +31,18 @@ public sealed class Camera : Component
     }
 
     /// <summary>Cameras with a higher depth draw later (on top).</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            _depth = value;
+            if (IsAttached)
+            {
+                Runtime.Ui.OrderChanged();
+            }
+        }
+    }
 
     public Color BackgroundColor { get; set; } = Color.Black;
 

@@ -204,14 +204,4 @@ public abstract partial class Component
             Runtime.Components.Unregister(this);
         }
     }
-
-    /// <summary>Gives a copy made by <see cref="SceneObject.Instantiate"/> a fresh lifecycle.</summary>
-    internal void ResetLifecycleForCopy()
-    {
-        _owner = null;
-        _awake = false;
-        _on = false;
-        HasStarted = false;
-        IsDestroyed = false;
-    }
 }

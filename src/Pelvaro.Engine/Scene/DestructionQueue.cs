@@ -1,8 +1,12 @@
 namespace Pelvaro.Engine.Scene;
 
-/// <summary>Objects and components destroyed during a frame, removed together at its end.</summary>
+/// <summary>
+/// Objects and components destroyed during a frame, removed together at its end. Queuing is
+/// constant time (a set remembers what is queued), so a frame that destroys n things costs O(n).
+/// </summary>
 public sealed class DestructionQueue
 {
+    private readonly HashSet<object> _queued = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<SceneObject> _objectBatch = [];
@@ -12,7 +16,7 @@ public sealed class DestructionQueue
 
     internal void Queue(SceneObject target)
     {
-        if (!_objects.Contains(target))
+        if (_queued.Add(target))
         {
             _objects.Add(target);
         }
@@ -20,7 +24,7 @@ public sealed class DestructionQueue
 
     internal void Queue(Component target)
     {
-        if (!_components.Contains(target))
+        if (_queued.Add(target))
         {
             _components.Add(target);
         }
@@ -31,6 +35,7 @@ public sealed class DestructionQueue
         // OnDestroy may destroy more; those go in the next round of the same flush.
         while (_objects.Count > 0 || _components.Count > 0)
         {
+            _queued.Clear();
             _componentBatch.AddRange(_components);
             _components.Clear();
             foreach (var component in _componentBatch)

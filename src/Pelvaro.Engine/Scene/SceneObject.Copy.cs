@@ -17,7 +17,7 @@ public sealed partial class SceneObject
         {
             if (source is Component component)
             {
-                ObjectCopier.Remap((Component)target, map);
+                ObjectCopier.CopyFields(component, (Component)target, map);
                 CallOnCopied((Component)target, component);
             }
         }
@@ -66,8 +66,7 @@ public sealed partial class SceneObject
                 continue;
             }
 
-            var cloned = ObjectCopier.ShallowCopy(component);
-            cloned.ResetLifecycleForCopy();
+            var cloned = ObjectCopier.Construct(component);
             cloned.Attach(copy);
             copy._components.Add(cloned);
             map[component] = cloned;

@@ -22,7 +22,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public Button() => OnClick = new UiEvent(this);
 
-    public UiEvent OnClick { get; private set; }
+    public UiEvent OnClick { get; }
 
     /// <summary>The graphic that shows the pressed look; the image on the same object when unset.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -77,7 +77,6 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     protected internal override void OnCopied(Component original)
     {
-        OnClick = new UiEvent(this);
         IsPressed = false;
         IsHovered = false;
         _tinted = null;

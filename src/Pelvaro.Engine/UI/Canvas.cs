@@ -22,13 +22,28 @@ public enum CanvasRenderMode
 public sealed class Canvas : Component
 {
     private GraphicRaycaster? _raycaster;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.Overlay;
+    private Camera? _worldCamera;
+    private int _sortingOrder;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => ChangeOrder(ref _renderMode, value);
+    }
 
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => ChangeOrder(ref _worldCamera, value);
+    }
 
     /// <summary>Higher sort orders draw later and get the pointer first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => ChangeOrder(ref _sortingOrder, value);
+    }
 
     public bool ScaleWithScreen { get; set; }
 
@@ -65,6 +80,16 @@ public sealed class Canvas : Component
     /// <summary>The camera depth used for ordering; overlay canvases count as above every camera.</summary>
     internal float OrderDepth =>
         RenderMode == CanvasRenderMode.Camera && WorldCamera is { IsDestroyed: false } camera ? camera.Depth : float.MaxValue;
+
+    // The running canvases are kept sorted; a change of what they sort by sorts them again.
+    private void ChangeOrder<T>(ref T field, T value)
+    {
+        field = value;
+        if (IsAttached)
+        {
+            Runtime.Ui.OrderChanged();
+        }
+    }
 
     /// <summary>Places and scales the canvas over its area in world space.</summary>
     public void Layout()

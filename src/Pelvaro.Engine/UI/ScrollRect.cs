@@ -53,13 +53,13 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         DragEnded = new UiEvent<PointerEventData>(this);
     }
 
-    public UiEvent<Vector2> OnValueChanged { get; private set; }
+    public UiEvent<Vector2> OnValueChanged { get; }
 
-    public UiEvent<PointerEventData> DragBegan { get; private set; }
+    public UiEvent<PointerEventData> DragBegan { get; }
 
-    public UiEvent<PointerEventData> Dragged { get; private set; }
+    public UiEvent<PointerEventData> Dragged { get; }
 
-    public UiEvent<PointerEventData> DragEnded { get; private set; }
+    public UiEvent<PointerEventData> DragEnded { get; }
 
     /// <summary>0..1 per axis: 0 shows the content's left/bottom edge, 1 its right/top edge.</summary>
     public Vector2 NormalizedPosition
@@ -189,10 +189,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     protected internal override void OnCopied(Component original)
     {
-        OnValueChanged = new UiEvent<Vector2>(this);
-        DragBegan = new UiEvent<PointerEventData>(this);
-        Dragged = new UiEvent<PointerEventData>(this);
-        DragEnded = new UiEvent<PointerEventData>(this);
         IsDragging = false;
     }
 

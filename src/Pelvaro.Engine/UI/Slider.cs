@@ -33,7 +33,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IBeginDragHandler,
 
     public Slider() => OnValueChanged = new UiEvent<float>(this);
 
-    public UiEvent<float> OnValueChanged { get; private set; }
+    public UiEvent<float> OnValueChanged { get; }
 
     /// <summary>Kept within the range (and whole when asked) when read, so the order settings arrive in does not matter.</summary>
     public float Value
@@ -66,8 +66,6 @@ public sealed class Slider : Selectable, IPointerDownHandler, IBeginDragHandler,
     protected internal override void OnEnable() => UpdateVisuals();
 
     protected internal override void LateUpdate() => UpdateVisuals();
-
-    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<float>(this);
 
     private void Set(float value, bool notify)
     {

@@ -6,7 +6,8 @@ namespace Pelvaro.Engine.UI;
 /// <summary>
 /// The running canvases and cameras of the game, kept in drawing order: sort order, then camera
 /// depth (overlay canvases above camera ones at the same sort order), then the order they
-/// appeared in. The pointer goes the other way, from the top down.
+/// appeared in. The pointer goes the other way, from the top down. The lists are sorted again
+/// when they or what they sort by change, not on every read.
 /// </summary>
 public sealed class UiSystem
 {
@@ -16,6 +17,8 @@ public sealed class UiSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<RaycastResult> _hits = [];
     private long _registrations;
+    private bool _canvasesUnsorted;
+    private bool _camerasUnsorted;
 
     internal UiSystem(GameRuntime runtime)
     {
@@ -31,7 +34,12 @@ public sealed class UiSystem
         get
         {
             // Enabled canvases are all kept, since one may move into or out of another at any time.
-            SortCanvases();
+            if (_canvasesUnsorted)
+            {
+                SortCanvases();
+                _canvasesUnsorted = false;
+            }
+
             _roots.Clear();
             for (var i = 0; i < _canvases.Count; i++)
             {
@@ -50,7 +58,12 @@ public sealed class UiSystem
     {
         get
         {
-            SortCameras();
+            if (_camerasUnsorted)
+            {
+                SortCameras();
+                _camerasUnsorted = false;
+            }
+
             return _cameras;
         }
     }
@@ -113,6 +126,7 @@ public sealed class UiSystem
         {
             canvas.RegistrationOrder = ++_registrations;
             _canvases.Add(canvas);
+            _canvasesUnsorted = true;
         }
     }
 
@@ -123,10 +137,19 @@ public sealed class UiSystem
         if (!_cameras.Contains(camera))
         {
             _cameras.Add(camera);
+            _camerasUnsorted = true;
         }
     }
 
-    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+    // A canvas of a camera that is gone counts as an overlay.
+    internal void RemoveCamera(Camera camera)
+    {
+        _cameras.Remove(camera);
+        _canvasesUnsorted = true;
+    }
+
+    /// <summary>A sort order, a camera depth or a canvas's camera changed.</summary>
+    internal void OrderChanged() => (_canvasesUnsorted, _camerasUnsorted) = (true, true);
 
     // Insertion sorts: stable, allocation-free, and the lists are short and nearly sorted.
     private void SortCanvases()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
 
 namespace Pelvaro.Engine.Tests.Scene;
 
@@ -96,5 +97,49 @@ public sealed class InstantiateTests : IDisposable
         Assert.False(hiddenChild.ActiveSelf);
     }
 
+    [Fact]
+    public void A_copy_owns_its_dictionaries_sets_and_events_and_takes_their_contents_pointed_into_the_copy()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform);
+        var original = root.AddComponent<Keeper>();
+        original.ByName["Child"] = child;
+        original.Seen.Add("first");
+        original.Remember(3);
+        original.Changed.AddListener(() => { });
+
+        var copy = SceneObject.Instantiate(root).GetComponent<Keeper>()!;
+        copy.ByName["another"] = root;
+        copy.Seen.Add("second");
+        copy.Remember(4);
+
+        var copiedChild = copy.Transform.Find("child")!.SceneObject;
+        Assert.Same(copiedChild, copy.ByName["CHILD"]);
+        Assert.Equal(["Child"], original.ByName.Keys);
+        Assert.Equal(["first"], original.Seen);
+        Assert.Equal(["first", "second"], copy.Seen.Order());
+        Assert.Equal([3], original.Remembered);
+        Assert.Equal([3, 4], copy.Remembered);
+        Assert.Equal((1, 0), (original.Changed.ListenerCount, copy.Changed.ListenerCount));
+    }
+
     public void Dispose() => _test.Dispose();
+
+    private sealed class Keeper : Component
+    {
+        private readonly Dictionary<int, int> _counts = [];
+
+        public Keeper() => Changed = new UiEvent(this);
+
+        public Dictionary<string, SceneObject> ByName { get; set; } = new(StringComparer.OrdinalIgnoreCase);
+
+        public HashSet<string> Seen { get; } = [];
+
+        public UiEvent Changed { get; }
+
+        public IEnumerable<int> Remembered => _counts.Keys;
+
+        public void Remember(int value) => _counts[value] = 1;
+    }
 }

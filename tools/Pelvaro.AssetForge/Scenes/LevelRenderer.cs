@@ -18,7 +18,7 @@ public static class LevelRenderer
         scene.Theme.DrawBackdrop(ink, scene.Style, rng.Fork(1));
         foreach (var prop in scene.Props)
         {
-            DrawProp(canvas, scene, prop);
+            DrawProp(canvas, scene.Theme, scene.Style, prop, prop == scene.Hero ? HeroRim : 0f);
         }
         scene.Theme.DrawFraming(ink, scene.Style, rng.Fork(2));
         SceneGrade.Apply(canvas, scene.Style.Mood, SKBlendMode.SrcOver);
@@ -39,9 +39,10 @@ public static class LevelRenderer
         return Array.ConvertAll(bitmap.Pixels, Shade.Luma);
     }
 
-    public static void DrawProp(SKCanvas canvas, LevelScene scene, Prop prop) => DrawProp(canvas, scene.Theme, scene.Style, prop);
+    /// <summary>The hero's outline is the heaviest in the picture, so it holds the strongest contrast.</summary>
+    private const float HeroRim = 1.5f;
 
-    public static void DrawProp(SKCanvas canvas, Theme theme, SceneStyle style, Prop prop)
+    public static void DrawProp(SKCanvas canvas, Theme theme, SceneStyle style, Prop prop, float rimWeight = 0f)
     {
         if (prop.Hidden)
         {
@@ -53,7 +54,7 @@ public static class LevelRenderer
             canvas.Scale(-1, 1, prop.X, 0);
         }
         // A mirrored object keeps the scene's light: its brush sees the light from the other side.
-        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide, style.Mood.ShadowLength, style.Mood.Dark, RimWeight(theme, style, prop)), prop);
+        theme.DrawProp(new Ink(canvas, prop.Flip ? -style.ShadowSide : style.ShadowSide, style.Mood.ShadowLength, style.Mood.Dark, rimWeight > 0 ? rimWeight : RimWeight(theme, style, prop)), prop);
         canvas.Restore();
     }
 

@@ -59,7 +59,8 @@ public static class SceneComposer
         for (var attempt = 0; attempt < 300 && result.Count < wanted && big.Count > 0; attempt++)
         {
             var kind = big[(attempt + style.LevelInChapter) % big.Count];
-            if (kind == result[0].Kind && !theme.RepeatsHero)
+            // A tall one-off (a windmill, a lighthouse) stands once; two side by side look copied.
+            if ((kind == result[0].Kind && !theme.RepeatsHero) || (kind.Width < 0.8f && result.Any(r => r.Kind == kind)))
             {
                 continue;
             }

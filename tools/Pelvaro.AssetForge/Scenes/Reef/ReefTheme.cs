@@ -133,6 +133,12 @@ public sealed class ReefTheme : Theme
         Backdrop.Stipple(c, floor, Alpha(Hex("#8C6D46"), 0.25f), 900, 1f, 3f, rng);
         Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(SKColors.White, 0.45f), 160, horizon, rng);
         Caustics(c, floor, rng);
+        // Drifting specks catch the light all through the water, so the open blue is deep, not blank.
+        using (var water = new SKPath())
+        {
+            water.AddRect(new SKRect(0, 0, Backdrop.W, horizon + 10));
+            Backdrop.Stipple(c, water, Alpha(SKColors.White, 0.6f), 420, 0.8f, 2f, rng);
+        }
         using var bubble = Ink.Stroke(SKColors.White.WithAlpha(110), 1.5f);
         for (var i = 0; i < 90; i++)
         {

@@ -12,7 +12,7 @@ public sealed class TownTheme : Theme
 
     public override string Name => "Little town";
 
-    public override (float Min, float Max) HorizonRange => (0.5f, 0.62f);
+    public override (float Min, float Max) HorizonRange => (0.44f, 0.56f);
 
     public override IReadOnlyList<PropKind> Kinds { get; } =
     [
