@@ -15,7 +15,6 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly ILogger _logger;
     private bool _open;
-    private float _contentAspect;
 
     private RaylibWindow(ILogger logger)
     {
@@ -26,6 +25,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>The keys pressed since the last poll; the frame loop updates them first thing.</summary>
     public KeyPresses Keys { get; } = new();
+
+    /// <summary>Width over height of the game's screen, kept between bars in a window of another shape; 0 fills the window.</summary>
+    public float ContentAspect { get; set; }
 
     /// <summary>Where the game's screen starts in the window (top left, y down); bars lie around it.</summary>
     public Vector2 ContentOrigin { get; private set; }
@@ -70,7 +72,7 @@ public sealed class RaylibWindow : IDisposable
             Place(options);
         }
 
-        return new RaylibWindow(log) { _open = true, _contentAspect = options.ContentAspect };
+        return new RaylibWindow(log) { _open = true, ContentAspect = options.ContentAspect };
     }
 
     /// <summary>Where the window is now; null while it is minimised.</summary>
@@ -95,7 +97,7 @@ public sealed class RaylibWindow : IDisposable
         var minimized = Rl.IsWindowMinimized();
         if (!minimized)
         {
-            ContentOrigin = WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized, _contentAspect);
+            ContentOrigin = WindowSize.Apply(screen, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), minimized, ContentAspect);
         }
 
         Focus.Update(minimized, Rl.IsWindowFocused());

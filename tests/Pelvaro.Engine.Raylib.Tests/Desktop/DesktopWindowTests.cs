@@ -3,7 +3,12 @@ using Pelvaro.Engine.Raylib.Tests.Window;
 
 namespace Pelvaro.Engine.Raylib.Tests.Desktop;
 
-/// <summary>The real program's window on the X display, driven and measured with xdotool.</summary>
+/// <summary>
+/// The real program's window on the X display, driven and measured with xdotool. With the window
+/// tests, alone on the display: the keyboard goes to the window under the pointer, and no other
+/// test's window may open over it.
+/// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvaro-desktop-window-").FullName;

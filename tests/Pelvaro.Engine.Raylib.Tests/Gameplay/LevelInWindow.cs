@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelvaro.App;
 using Pelvaro.Engine.Hosting;
+using Pelvaro.Engine.Raylib.Input;
 using Pelvaro.Engine.Raylib.Rendering;
 using Pelvaro.Engine.Raylib.Window;
 using Pelvaro.Engine.Raylib.Tests.Window;
@@ -21,6 +22,7 @@ internal sealed class LevelInWindow : IDisposable
     private readonly GameHost _game;
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
+    private bool _realMouse;
 
     /// <summary>A round of the level, as "--level N" opens it, in a fresh storage folder.</summary>
     public LevelInWindow(WindowThread window, int level)
@@ -53,11 +55,25 @@ internal sealed class LevelInWindow : IDisposable
 
     public static string ShotsFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
 
+    /// <summary>From now on the game reads the window's own mouse, and its screen follows the window as the desktop's loop has it.</summary>
+    public void UseRealMouse()
+    {
+        _realMouse = true;
+        Host.Runtime.InputSource = new RaylibInputSource(_window.Window.Keys, Host.Runtime.Screen, () => _window.Window.ContentOrigin);
+    }
+
     /// <summary>Runs and draws frames.</summary>
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
+            if (_realMouse)
+            {
+                _window.Window.Keys.Update();
+                _window.Window.SyncScreen(Host.Runtime.Screen);
+                _renderer.ContentOffset = _window.Window.ContentOrigin;
+            }
+
             Host.StepFrames();
             Draw(null);
         }

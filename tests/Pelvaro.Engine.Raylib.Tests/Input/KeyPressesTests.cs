@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pelvaro.Engine.Raylib.Input;
 using Pelvaro.Engine.Raylib.Tests.Window;
 using Pelvaro.Engine.Raylib.Window;
@@ -14,7 +13,7 @@ public sealed class KeyPressesTests(WindowThread window)
     {
         var unavailable = await window.WhyUnavailable;
         Skip.If(unavailable is not null, unavailable);
-        Skip.IfNot(OnPath("xdotool"), "xdotool is not installed (it types into the window)");
+        Skip.IfNot(XDoTool.IsInstalled, XDoTool.Missing);
         var title = "Pelvaro keys " + Guid.NewGuid().ToString("N");
 
         var seen = await window.RunAsync(() =>
@@ -25,12 +24,11 @@ public sealed class KeyPressesTests(WindowThread window)
             {
                 Poll(keys);
 
-                // xdotool presses and releases within a few milliseconds, long before the next poll.
-                using (var tap = Process.Start("xdotool", ["search", "--name", title, "key", "--window", "%1", "Escape"]))
-                {
-                    tap.WaitForExit();
-                }
-
+                // Pressed and released while the window takes no events. xdotool waits for the server
+                // to take both; a question to the server on the window's own connection then brings
+                // them into the window's queue, so the next poll has the two together.
+                XDoTool.Run("search", "--sync", "--name", title, "key", "--window", "%1", "Escape");
+                _ = Rl.GetWindowPosition();
                 Poll(keys);
                 var tapped = (keys.WasPressed(KeyboardKey.Escape), (bool)Rl.IsKeyPressed(KeyboardKey.Escape));
                 Poll(keys);
@@ -51,7 +49,4 @@ public sealed class KeyPressesTests(WindowThread window)
         RaylibWindow.EndFrame();
         keys.Update();
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, program)));
 }
