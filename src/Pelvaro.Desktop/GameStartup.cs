@@ -24,7 +24,9 @@ internal sealed class GameStartup : IGameStartup
             return;
         }
 
-        if (context.Settings.Replay is not null || context.Settings.RecordPath is not null)
+        // A recorded or replayed run must play out alike: no disk timing, no server's answers arriving when they will.
+        var exact = context.Settings.Replay is not null || context.Settings.RecordPath is not null;
+        if (exact)
         {
             GameScenes.PreloadBundles(runtime);
         }
@@ -32,7 +34,7 @@ internal sealed class GameStartup : IGameStartup
         GameScenes.Start(runtime, context.Settings.Level);
 
         // A single level is played with nothing else around it.
-        if (context.Settings.Level <= 0)
+        if (context.Settings.Level <= 0 && !exact)
         {
             StartPromotion(context);
         }
