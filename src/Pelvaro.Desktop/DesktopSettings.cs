@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Globalization;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 using Pelvaro.Adapters;
 using Pelvaro.Desktop.Options;
 using Pelvaro.Desktop.Replay;
+using Pelvaro.Screens;
 
 namespace Pelvaro.Desktop;
 
@@ -58,6 +60,12 @@ internal sealed class DesktopSettings
 
     /// <summary>The ads test scene opens instead of the game.</summary>
     public bool AdsTest { get; init; }
+
+    /// <summary>The feedback address, the store page and the web site the settings screens open.</summary>
+    public GameLinks Links { get; init; } = GameLinks.None;
+
+    /// <summary>The culture that names the calendar's months.</summary>
+    public CultureInfo MonthCulture { get; init; } = CultureInfo.InvariantCulture;
 
     public PromotionSettings Promotion { get; init; } = new(PromotionSettings.Embedded, string.Empty, string.Empty);
 
@@ -126,7 +134,21 @@ internal sealed class DesktopSettings
             DebugLog = read.Flag("Game:DebugLog", false),
             AdsTest = read.Flag("Game:AdsTest", false),
             Promotion = PromotionSettings.From(configuration),
+            Links = new GameLinks(read.Text("Links:Feedback") ?? string.Empty, read.Text("Links:StorePage") ?? string.Empty, read.Text("Links:WebSite") ?? string.Empty),
+            MonthCulture = ReadCulture(read.Text("Game:Culture")),
         };
+    }
+
+    private static CultureInfo ReadCulture(string? name)
+    {
+        try
+        {
+            return string.IsNullOrEmpty(name) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(name, predefinedOnly: true);
+        }
+        catch (CultureNotFoundException)
+        {
+            throw new FormatException($"Game:Culture: \"{name}\" is not a culture this system knows");
+        }
     }
 
     private static InputLog? ReadReplay(string? path)

@@ -3,6 +3,7 @@ using Pelvaro.AdsTest;
 using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
+using Pelvaro.Screens;
 
 namespace Pelvaro.Desktop;
 
@@ -17,6 +18,8 @@ internal sealed class GameStartup : IGameStartup
     {
         var runtime = context.Runtime;
         DebugUtil.IsDebug = context.Settings.DebugLog;
+        GameLinks.Current = context.Settings.Links;
+        SignPanel.MonthCulture = context.Settings.MonthCulture;
         AdNetworkSetup.Install(runtime, context.Settings.Configuration, context.Videos, context.AssetsFolder);
         if (context.Settings.AdsTest)
         {

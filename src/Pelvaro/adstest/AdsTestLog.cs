@@ -53,11 +53,12 @@ public sealed class AdsTestLog : Component
         item.SetActive(true);
         item.GetComponent<Text>()!.Value = stamped;
 
-        // The newest line is the one to see: lay the list out now, then scroll to its end.
+        // The newest line is the one to see: lay the list out now, then scroll to its end (a
+        // short list stays at the top).
         _grid?.Arrange();
         if (_scroll is not null)
         {
-            _scroll.VerticalNormalizedPosition = 0;
+            _scroll.VerticalNormalizedPosition = _content.Size.Y > Transform.Size.Y ? 0 : 1;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Pelvaro.Adapters;
@@ -7,6 +8,7 @@ using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
 using Pelvaro.Promotion;
+using Pelvaro.Screens;
 
 namespace Pelvaro.App;
 
@@ -48,6 +50,11 @@ public static class GameStatics
         AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
         SortClass.instance = null;
         APIService.ResetStatics();
+        Email.ResetStatics();
+        GameLinks.Current = GameLinks.None;
+        SignPanel.mItemsList.Clear();
+        SignPanel.mMonthList.Clear();
+        SignPanel.MonthCulture = CultureInfo.InvariantCulture;
         AdsId.LoadTextResource = AdsId.FromResources;
         AdapterStatics.Reset();
         ClearStaticHooks();

@@ -38,9 +38,10 @@ public sealed class StartRoadInWindowTests(WindowThread window)
             game.RestOn(game.Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
             Assert.IsType<MainPanel>(Top);
             game.Shot("road-tutorial-ends");
-            FramesUntil(game, () => Top is CommonPanel);
-            game.Shot("road-settings-stand-in");
-            Click(game, "UICanvas/Panel/CommonPanel/Panel/CloseBtn");
+            FramesUntil(game, () => Top is SetPanel);
+            game.Frames(150);
+            game.Shot("road-settings");
+            Click(game, "UICanvas/Panel/SetPanel/Panel/closeBtn");
             game.Frames(30);
             Assert.IsType<MainPanel>(Top);
             Assert.True(Singleton<GameData>.GetInstance()!.PlayerGuideFinish);

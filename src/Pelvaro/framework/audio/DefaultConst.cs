@@ -21,8 +21,7 @@ public static class DefaultConst
     public const string AudioPath = "Audios/";
     public const string SpritePath = "Sprites/";
 
-    // Settings: the desktop app sets them from its configuration at start-up.
-    public static string Googleplay = "https://pelvaro.example.com/store";
-    public static string PricacyPath = "https://pelvaro.example.com/privacy";
-    public static string UserPermissionPath = "https://pelvaro.example.com/terms";
+    // Pages of the game's web site (its address is a setting): the privacy policy and the terms of use.
+    public const string PricacyPath = "/rules.html#pen";
+    public const string UserPermissionPath = "/rules.html#ten";
 }

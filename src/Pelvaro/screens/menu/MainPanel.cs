@@ -131,7 +131,7 @@ public sealed partial class MainPanel : UIBase
         mMask?.Hide();
         StopCoroutine(mGuideTimer);
         mGuideTimer = null;
-        MenuStandIns.OpenSettings();
+        UIMgr.OpenUI(UIPanel.SetPanel);
     }
 
     /// <summary>Plays the level after the highest finished one, or says that every level is done.</summary>
@@ -164,13 +164,14 @@ public sealed partial class MainPanel : UIBase
         Bind("SignBtn", () =>
         {
             AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
-            MenuStandIns.OpenSignIn();
+            UIMgr.CloseUI();
+            UIMgr.OpenUI(UIPanel.SignPanel);
         });
         Bind("StartBtn", StartClick);
         Bind("ChallengeBtn", () =>
         {
             AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);
-            MenuStandIns.OpenSettings();
+            UIMgr.OpenUI(UIPanel.SetPanel);
         });
         Bind("GuideBtn", GuideBtnClick);
         SetUpDesktopControls();

@@ -68,7 +68,7 @@ public sealed class StartUpRoadTests : MenuTest
         Assert.Equal(1, InterstitialsAsked);
 
         // A dialog over the menu stops the count; closing it starts a fresh twenty seconds.
-        Host.ClickButton(Menu + "/SignBtn");
+        Host.ClickButton(Menu + "/ChallengeBtn");
         Assert.False(Banner.ActiveSelf);
         Host.StepSeconds(10);
         Host.PressBack();
@@ -108,19 +108,19 @@ public sealed class StartUpRoadTests : MenuTest
     }
 
     [Fact]
-    public void The_calendar_and_settings_buttons_open_the_message_dialog_until_their_screens_exist()
+    public void The_calendar_replaces_the_menu_and_the_settings_open_over_it()
     {
         LaunchPastLoading();
 
         Host.ClickButton(Menu + "/SignBtn");
-        Assert.Equal(MenuStandIns.SignInMessage, Host.ReadText("UICanvas/Panel/CommonPanel/Panel/Message"));
-        Assert.False(Host.IsVisible("UICanvas/Panel/CommonPanel/Panel/ActionBtn"));
-        Host.ClickButton("UICanvas/Panel/CommonPanel/Panel/CloseBtn");
+        Assert.IsType<SignPanel>(Top);
+        Assert.DoesNotContain(MainMenu, Panels);
+        Host.PressBack();
         Host.StepSeconds(0.5f);
+        Assert.Same(MainMenu, Top);
 
         Host.ClickButton(Menu + "/ChallengeBtn");
-        Assert.Equal(MenuStandIns.SettingsMessage, Host.ReadText("UICanvas/Panel/CommonPanel/Panel/Message"));
-        Assert.Equal(MenuStandIns.ReplayLabel, Host.ReadText("UICanvas/Panel/CommonPanel/Panel/ActionBtn"));
+        Assert.IsType<SetPanel>(Top);
         Assert.Same(MainMenu, Panels.ElementAt(1));
         Assert.All(Audio.OneShots, sound => Assert.Equal(DefaultConst.BtnAudio_Common, sound.Name));
     }
@@ -137,8 +137,9 @@ public sealed class StartUpRoadTests : MenuTest
         Assert.Equal(MainMenu.rateDesc, Host.ReadText(Menu + "/Mask/Panel/desc"));
         Assert.False(Banner.ActiveSelf);
         Host.StepSeconds(2.1f);
+        Assert.IsType<SetPanel>(Top);
+        Host.StepSeconds(2.1f);
 
-        Assert.IsType<CommonPanel>(Top);
         Assert.False(Data.RateGuiding);
         Assert.True(Data.RateFinish);
         Assert.True(Data.Rate);

@@ -8,7 +8,7 @@ namespace Pelvaro.Tests.Screens.Menu;
 public sealed class TutorialTests : MenuTest
 {
     private const string Guide = "UICanvas/Panel/GuidePanel";
-    private const string Dialog = "UICanvas/Panel/CommonPanel/Panel";
+    private const string Settings = "UICanvas/Panel/SetPanel/Panel";
 
     private static string[] Shown(List<Engine.Scene.SceneObject> objects) => [.. objects.Select(o => o.ActiveSelf ? "on" : "off")];
 
@@ -47,10 +47,12 @@ public sealed class TutorialTests : MenuTest
         Assert.Equal(MainMenu.guideDesc, Host.ReadText(Menu + "/Mask/Panel/desc"));
         Assert.False(Banner.ActiveSelf);
 
-        // Two seconds later the settings take over the guidance, and the tutorial counts as done.
+        // Two seconds later the settings take over the guidance; two more and the tutorial counts as done.
         Host.StepSeconds(2.1f);
-        Assert.IsType<CommonPanel>(Top);
+        Assert.IsType<SetPanel>(Top);
         Assert.False(Host.IsVisible(Menu + "/Mask"));
+        Assert.True(Host.IsVisible(Settings + "/CircleMask"));
+        Host.StepSeconds(2.1f);
         Assert.True(Data.PlayerGuideFinish);
         Assert.False(Data.isGuideing);
         Assert.Equal(1, Runtime.Platform.Preferences.GetInt(GameData.PlayerGuideKey));
@@ -75,7 +77,8 @@ public sealed class TutorialTests : MenuTest
         Host.Lift();
         Host.StepSeconds(2.1f);
 
-        Host.ClickButton(Dialog + "/ActionBtn");
+        Host.StepSeconds(0.5f);
+        Host.ClickButton(Settings + "/GuideBtn");
         Assert.IsType<GuidePanel>(Top);
         Assert.Single(Panels);
         Assert.Equal(1, GuidePanel.curIndex);
@@ -99,9 +102,11 @@ public sealed class TutorialTests : MenuTest
         Assert.True(Host.IsVisible(Menu + "/Mask"));
         Assert.Null(Runtime.FindObject(Guide));
 
+        // The settings' own two seconds of guidance end the tutorial before it is replayed.
         Host.StepSeconds(2.1f);
-        Host.ClickButton(Dialog + "/ActionBtn");
-        Assert.True(Data.isGuideing);
+        Host.StepSeconds(2.1f);
+        Host.ClickButton(Settings + "/GuideBtn");
+        Assert.True(Data.PlayerGuideFinish);
         Host.ClickButton(Guide + "/top/SkipBtn");
 
         Assert.False(Data.isGuideing);

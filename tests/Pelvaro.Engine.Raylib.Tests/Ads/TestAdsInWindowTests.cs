@@ -1,0 +1,97 @@
+using Pelvaro.AdsTest;
+using Pelvaro.Engine.Hosting;
+using Pelvaro.Engine.Raylib.Tests.Gameplay;
+using Pelvaro.Engine.Raylib.Tests.Window;
+using Pelvaro.Sdks;
+using Pelvaro.Sdks.Simulation;
+
+namespace Pelvaro.Engine.Raylib.Tests.Ads;
+
+/// <summary>
+/// Every test ad of every network, put up from the ads test scene in the real window with the
+/// mouse and closed again; the screenshots stay in the test output's "screens".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class TestAdsInWindowTests(WindowThread window)
+{
+    private const string Scene = "AdsTest";
+
+    [SkippableFact]
+    public async Task Each_network_shows_its_banners_interstitial_and_rewarded_video_over_the_scene_and_closes_them()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+
+        await window.RunAsync(() =>
+        {
+            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), Start);
+            foreach (var (tab, banners) in new[] { ("AdMob", true), ("Mobvista", false), ("Unity", true), ("Vungle", false) })
+            {
+                Click(game, $"{Scene}/Tabs/{tab}");
+                Click(game, $"{Scene}/Operations/Enable");
+                game.Frames(120);
+                if (banners)
+                {
+                    ShowBanner(game, tab);
+                }
+
+                Click(game, $"{Scene}/Operations/Load inter.");
+                game.Frames(60);
+                Click(game, $"{Scene}/Operations/Show inter.");
+                AssertCovered(game.Shot($"ads-{tab}-interstitial"), true, tab + "'s interstitial");
+                CloseAd(game, tab + "'s interstitial");
+
+                Click(game, $"{Scene}/Operations/Load video");
+                game.Frames(60);
+                Click(game, $"{Scene}/Operations/Show video");
+                game.Frames(30);
+                AssertCovered(game.Shot($"ads-{tab}-video"), true, tab + "'s video");
+                game.Frames(150);
+                game.Shot($"ads-{tab}-video-rewarded");
+                CloseAd(game, tab + "'s video");
+            }
+
+            return true;
+        });
+    }
+
+    private static void Start(HeadlessHost host)
+    {
+        var fast = AdSimulationSettings.AlwaysFill();
+        var shortVideos = fast.AdMob with { RewardedVideo = fast.AdMob.RewardedVideo with { VideoSeconds = 2 }, Interstitial = fast.AdMob.Interstitial with { VideoSeconds = 2 } };
+        var settings = fast with { AdMob = shortVideos, Mintegral = shortVideos, Unity = shortVideos, Vungle = shortVideos };
+        new AdNetworks(host.Runtime, settings).Install();
+        AdsTestScenes.Start(host.Runtime);
+        host.RunUntil(() => host.Runtime.FindObject($"{Scene}/Operations/Enable") is not null, 30);
+    }
+
+    private static void ShowBanner(LevelInWindow game, string tab)
+    {
+        Click(game, $"{Scene}/Operations/Banner bottom");
+        game.Frames(60);
+        Click(game, $"{Scene}/Operations/Show banner");
+        var shot = game.Shot($"ads-{tab}-banner");
+        Assert.True(shot.Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) > 360 * 50 / 2, tab + "'s banner strip is at the bottom edge");
+        Click(game, $"{Scene}/Operations/Destroy banner");
+        Assert.True(game.Shot($"ads-{tab}-banner-gone").Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) < 360 * 50 / 4, tab + "'s banner is gone");
+    }
+
+    private static void CloseAd(LevelInWindow game, string what)
+    {
+        var ad = AdNetworks.Current!.Screen.Current;
+        Assert.True(ad is not null, what + " is on screen");
+        Click(game, ad!.SceneObject.Name + "/Panel/CloseBtn");
+        game.Frames(2);
+        Assert.Null(AdNetworks.Current.Screen.Current);
+        AssertCovered(game.Shot("ads-closed"), false, what + " is closed");
+    }
+
+    // A strip at the left edge, beside the buttons: the scene's cream, or the ad's shade over it.
+    private static void AssertCovered(Screenshot shot, bool covered, string what)
+    {
+        var dark = shot.DarkPixels(0, 300, 8, 340);
+        Assert.True(covered ? dark > 250 : dark < 40, $"{what}: {dark} dark pixels at the left edge");
+    }
+
+    private static void Click(LevelInWindow game, string button) => game.RestOn(game.Host.ScreenPosition(button), frames: 2);
+}
