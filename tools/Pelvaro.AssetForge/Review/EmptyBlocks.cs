@@ -13,7 +13,7 @@ public static class EmptyBlocks
 
     public static double Share(SKBitmap picture, int block)
     {
-        var luma = picture.Pixels.Select(Shade.Luma).ToArray();
+        var luma = Array.ConvertAll(picture.Pixels, Shade.Luma);
         int columns = picture.Width / block, rows = picture.Height / block;
         var empty = 0;
         for (var by = 0; by < rows; by++)

@@ -72,7 +72,7 @@ public static class Backdrop
     public static void Asphalt(SKCanvas canvas, SKPath road, ForgeRandom rng)
     {
         Stipple(canvas, road, Shade.Alpha(Shade.Hex("#2E3038"), 0.35f), 600, 1f, 2.5f, rng);
-        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#A7A9B4"), 0.45f), 260, 1f, 2.2f, rng);
+        Stipple(canvas, road, Shade.Alpha(Shade.Hex("#B5B7C2"), 0.75f), 300, 1.3f, 2.8f, rng);
         canvas.Save();
         canvas.ClipPath(road, antialias: true);
         var b = road.Bounds;

@@ -126,10 +126,10 @@ public sealed class SeasideTheme : Theme
         Backdrop.Stipple(c, sand, Alpha(Hex("#B5835A"), 0.22f), 1300, 1f, 2.6f, rng);
         Backdrop.Stipple(c, sand, Alpha(SKColors.White, 0.35f), 500, 1f, 2.2f, rng);
         SeasideGround.WetBand(ink, style, rng);
-        Backdrop.Stipple(c, sand, Alpha(Hex("#9C6B43"), 0.7f), 320, 1.4f, 3.2f, rng);
+        Backdrop.Stipple(c, sand, Alpha(Hex("#9C6B43"), 0.7f), 520, 1.4f, 3.2f, rng);
         c.Save();
         c.ClipPath(sand, antialias: true);
-        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#9C6B3C"), 0.6f), 260, shore, rng);
+        Backdrop.Ripples(c, new SKRect(0, shore + 30 - (deepest - shore), Backdrop.W, Backdrop.H), Alpha(Hex("#9C6B3C"), 0.6f), 380, shore, rng);
         c.Restore();
         if (style.Has(0))
         {

@@ -73,9 +73,9 @@ public sealed class TownTheme : Theme
         var c = ink.Canvas;
         var horizon = style.Horizon * Backdrop.H;
         Backdrop.Gradient(c, new SKRect(0, 0, Backdrop.W, horizon + 10), style.Mood.SkyTop, style.Mood.SkyBottom);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
-            Backdrop.Cloud(c, rng.Range(80, Backdrop.W - 80), rng.Range(40, horizon * 0.45f), rng.Range(100, 180), Alpha(SKColors.White, 0.6f), rng);
+            Backdrop.Cloud(c, Backdrop.W * (i + rng.Range(0.1f, 0.9f)) / 5, rng.Range(40, horizon * 0.45f), rng.Range(100, 180), Alpha(SKColors.White, 0.75f), rng);
         }
         if (style.Has(1))
         {
@@ -107,7 +107,7 @@ public sealed class TownTheme : Theme
             }
             cobbles.AddRect(square);
             Backdrop.FillPath(c, cobbles, Hex("#B9A58E"), Hex("#A8927A"));
-            Backdrop.Stipple(c, cobbles, Alpha(Hex("#7A6552"), 0.35f), 900, 2f, 4.5f, rng);
+            Backdrop.Stipple(c, cobbles, Alpha(Hex("#7A6552"), 0.7f), 900, 2f, 4.5f, rng);
             Backdrop.Stipple(c, cobbles, Alpha(Hex("#E8DCCB"), 0.3f), 500, 1.5f, 3.5f, rng);
         }
         if (!square.IsEmpty)
@@ -120,7 +120,7 @@ public sealed class TownTheme : Theme
             using var lawn = new SKPath();
             lawn.AddRect(new SKRect(-5, LawnTop(horizon), Backdrop.W + 5, Backdrop.H + 5));
             Backdrop.FillPath(c, lawn, Hex("#7CB862"), Hex("#5E9C4C"));
-            Backdrop.Tufts(c, lawn, Alpha(Hex("#2F6B2A"), 0.5f), 260, horizon, rng);
+            Backdrop.Tufts(c, lawn, Alpha(Hex("#2F6B2A"), 0.85f), 420, horizon, rng);
             ink.Box(new SKRect(-5, lawn.Bounds.Top - 6, Backdrop.W + 5, lawn.Bounds.Top), 0, Hex("#E9E4DA"), 1.5f);
         }
         Backdrop.Stipple(c, pavement, Alpha(Hex("#7A6E62"), 0.12f), 700, 1f, 2.5f, rng);

@@ -91,7 +91,7 @@ public sealed class WinterTheme : Theme
         }
         using var ground = Backdrop.Hills(horizon + 6, 10, 260, rng, tilt: x => -Hillside.Rise(style, x, HillRise));
         Backdrop.FillPath(c, ground, Mix(Hex("#C9D4EE"), style.Mood.SkyBottom, 0.3f), Mix(Hex("#9DAAD2"), style.Mood.SkyBottom, 0.25f));
-        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#7F93C4"), 0.65f), 170, horizon, rng);
+        Backdrop.Ripples(c, new SKRect(0, horizon + 20, Backdrop.W, Backdrop.H), Alpha(Hex("#7388BE"), 0.8f), 250, horizon, rng);
         Backdrop.Stipple(c, ground, Alpha(SKColors.White, 0.55f), 500, 0.8f, 2f, rng);
         if (style.Has(0))
         {
