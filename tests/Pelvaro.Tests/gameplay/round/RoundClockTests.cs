@@ -108,6 +108,20 @@ public sealed class RoundClockTests : RoundTest
     }
 
     [Fact]
+    public void A_level_missing_from_the_catalogue_logs_null_and_starts_no_clock()
+    {
+        UIMgr.CloseUI();
+        Data.MaxLevel = 50;
+
+        UIMgr.OpenUI(UIPanel.GamePanel);
+        Host.StepSeconds(2);
+
+        Assert.Contains(Log.Lines, line => line.Message == "null");
+        Assert.Equal(GamePanel.AllTime, Round.remainTime);
+        Assert.False(Round.IsRunning);
+    }
+
+    [Fact]
     public void A_mistake_after_the_round_screen_closed_costs_nothing()
     {
         Click("UICanvas/Panel/GamePanel/top/PauseBtn");
