@@ -13,7 +13,8 @@ namespace Pelvaro.Engine.Raylib.Tests.Desktop.Replay;
 /// <summary>
 /// The game from its start played headless as the desktop runs it with no options (540 by 960, a
 /// fixed step), recorded into an input log: a first-time player from loading through the tutorial
-/// and the menu to level 2, or a returning player who pages the level book and starts with Enter.
+/// and the menu (and the settings it points at) to level 2, or a returning player who pages the
+/// level book and starts with Enter.
 /// </summary>
 internal sealed class RecordedStartRoad : IDisposable
 {
@@ -40,8 +41,7 @@ internal sealed class RecordedStartRoad : IDisposable
     public static RecordedStartRoad FirstRun(string path)
     {
         var road = new RecordedStartRoad(path);
-        road.Record(road.PlayFirstRun);
-        return road;
+        return road.Recorded(road.PlayFirstRun);
     }
 
     public static RecordedStartRoad Returning(string path)
@@ -52,11 +52,25 @@ internal sealed class RecordedStartRoad : IDisposable
         preferences.SetInt(GameData.PlayerGuideKey, 1);
         preferences.SetInt(GameData.MusicKey, 1);
         preferences.SetInt(GameData.MaxLevelKey, 23);
-        road.Record(road.PlayReturning);
-        return road;
+        return road.Recorded(road.PlayReturning);
     }
 
     public void Dispose() => _game.Dispose();
+
+    // A run that fails part way still ends its runtime, so the game's statics are clean for the next test.
+    private RecordedStartRoad Recorded(Action play)
+    {
+        try
+        {
+            Record(play);
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
     private void Record(Action play)
     {
@@ -89,9 +103,9 @@ internal sealed class RecordedStartRoad : IDisposable
         Host.PressAt(Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
         Host.Rest(3);
         Host.Lift();
-        Host.RunUntil(() => Top is CommonPanel, maxFrames: 200);
-        Host.StepSeconds(0.5f);
-        Host.ClickButton("UICanvas/Panel/CommonPanel/Panel/CloseBtn");
+        Host.RunUntil(() => Top is SetPanel, maxFrames: 200);
+        Host.StepSeconds(2.5f);
+        Host.ClickButton("UICanvas/Panel/SetPanel/Panel/closeBtn");
         Host.StepSeconds(0.5f);
         Host.ClickButton(Menu + "/StartBtn");
         Host.RunUntil(() => Top is GamePanel);
