@@ -16,10 +16,12 @@ public abstract class GameSceneTest : HeadlessGameTest
         beforeStart?.Invoke(StorageFolder);
         UseAssets(
             Built("Resources/Scenes/GameScene.prefab.json"),
+            Built("Resources/AdsId.json"),
             ("Resources/UIPrefab/UIPanels/MainPanel.prefab.json", """{ "name": "MainPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             Built("Resources/UIPrefab/UIPanels/CommonPanel.prefab.json"),
             Built("Resources/Scenes/GameObject.prefab.json"),
+            Built("Resources/UmengId.json"),
             Built("Resources/CommomUI/Commom/Commom.png"),
             Built("Resources/CommomUI/Commom/Commom.atlas.json"),
             Built("Resources/Effects/pre/lizi.prefab.json"),
