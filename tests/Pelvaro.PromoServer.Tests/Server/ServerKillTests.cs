@@ -8,18 +8,18 @@ using Pelvaro.PromoServer.Tests.Client;
 namespace Pelvaro.PromoServer.Tests.Server;
 
 /// <summary>An install the server has acknowledged is on disk, even when the server is killed the next moment.</summary>
-public sealed class ServerKillTests : IAsyncLifetime
+public abstract class ServerKillTests(string store) : IAsyncLifetime
 {
     private const int Senders = 8;
     private const int AcknowledgedBeforeKill = 200;
 
     private PromoServerRun _files = null!;
 
-    public async Task InitializeAsync() => _files = await PromoServerRun.StartAsync();
+    public async Task InitializeAsync() => _files = await PromoServerRun.StartAsync(store: store);
 
     public async Task DisposeAsync() => await _files.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task Killing_the_server_while_installs_arrive_loses_none_it_acknowledged()
     {
         // The in-process server of the fixture only wrote the files; the killed one is a process of its own.
@@ -36,19 +36,7 @@ public sealed class ServerKillTests : IAsyncLifetime
         }
 
         Assert.True(acknowledged.Count >= AcknowledgedBeforeKill);
-        using var database = new ReportDatabase(_files.DatabaseFile);
-        using var reader = database.OpenReader();
-        using var command = reader.CreateCommand();
-        command.CommandText = "SELECT install_id FROM installs";
-        var stored = new HashSet<string>();
-        using (var rows = command.ExecuteReader())
-        {
-            while (rows.Read())
-            {
-                stored.Add(rows.GetString(0));
-            }
-        }
-
+        var stored = (await _files.Store.InstallIdsAsync()).Keys.ToHashSet();
         Assert.Subset(stored, acknowledged.ToHashSet());
     }
 
@@ -75,4 +63,8 @@ public sealed class ServerKillTests : IAsyncLifetime
             }
         }
     }
+
+    public sealed class OnSqlite() : ServerKillTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : ServerKillTests(ReportStores.Postgres);
 }

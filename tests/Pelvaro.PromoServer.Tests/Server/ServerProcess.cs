@@ -26,6 +26,7 @@ internal sealed partial class ServerProcess : IDisposable
             "exec", program, "--urls", "http://127.0.0.1:0",
             $"--PromoServer:AppSev={settings.AppSev}", $"--PromoServer:Catalogue={settings.Catalogue}",
             $"--PromoServer:Database={settings.Database}", $"--PromoServer:Media={settings.Media}",
+            $"--PromoServer:Store={settings.Store}", $"--PromoServer:StoreConnection={settings.StoreConnection}",
         })
         {
             start.ArgumentList.Add(argument);
