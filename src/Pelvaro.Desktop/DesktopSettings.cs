@@ -64,6 +64,9 @@ internal sealed class DesktopSettings
     /// <summary>The feedback address, the store page and the web site the settings screens open.</summary>
     public GameLinks Links { get; init; } = GameLinks.None;
 
+    /// <summary>The analytics stand-ins record their calls in the storage folder; off, they record nothing.</summary>
+    public bool AnalyticsEnabled { get; init; } = true;
+
     /// <summary>The culture that names the calendar's months.</summary>
     public CultureInfo MonthCulture { get; init; } = CultureInfo.InvariantCulture;
 
@@ -136,6 +139,7 @@ internal sealed class DesktopSettings
             Promotion = PromotionSettings.From(configuration),
             Links = new GameLinks(read.Text("Links:Feedback") ?? string.Empty, read.Text("Links:StorePage") ?? string.Empty, read.Text("Links:WebSite") ?? string.Empty),
             MonthCulture = ReadCulture(read.Text("Game:Culture")),
+            AnalyticsEnabled = read.Flag("Analytics:Enabled", true),
         };
     }
 

@@ -17,6 +17,9 @@ internal sealed class FrameStatistics
 
     public long StartupWorkingSet { get; private set; }
 
+    /// <summary>How long the first frame took, buffer swap included: the fonts and textures it loads are in it.</summary>
+    public double FirstFrameMs { get; private set; }
+
     public void FrameStarted() => _frameStart = Stopwatch.GetTimestamp();
 
     /// <summary>The frame's own work is done; what follows is the buffer swap and the wait for the next frame.</summary>
@@ -30,6 +33,11 @@ internal sealed class FrameStatistics
 
     public void FrameDone()
     {
+        if (Frames == 0)
+        {
+            FirstFrameMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        }
+
         Frames++;
         if (Frames == WarmUpFrames)
         {

@@ -4,6 +4,7 @@ using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
 using Pelvaro.Screens;
+using Pelvaro.Analytics;
 
 namespace Pelvaro.Desktop;
 
@@ -20,6 +21,7 @@ internal sealed class GameStartup : IGameStartup
         DebugUtil.IsDebug = context.Settings.DebugLog;
         GameLinks.Current = context.Settings.Links;
         SignPanel.MonthCulture = context.Settings.MonthCulture;
+        AnalyticsSetup.Install(runtime, context.Settings.AnalyticsEnabled);
         AdNetworkSetup.Install(runtime, context.Settings.Configuration, context.Videos, context.AssetsFolder);
         if (context.Settings.AdsTest)
         {

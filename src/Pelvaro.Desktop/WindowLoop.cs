@@ -78,6 +78,11 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
                 saved |= last && frameSaved;
                 Statistics.FrameDone();
+                if (Statistics.Frames == 1 && logger.IsEnabled(LogLevel.Debug))
+                {
+                    logger.LogDebug("The first frame took {FirstFrame:F1} ms", Statistics.FirstFrameMs);
+                }
+
                 if (last)
                 {
                     break;

@@ -75,18 +75,14 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(log) { _open = true, ContentAspect = options.ContentAspect };
     }
 
-    /// <summary>Where the window is now; null while it is minimised.</summary>
+    /// <summary>Where the window is now (minimised, where it will come back); null when the system reports no size for it.</summary>
     public WindowPlacement? Placement
     {
         get
         {
-            if (Rl.IsWindowMinimized())
-            {
-                return null;
-            }
-
             var position = Rl.GetWindowPosition();
-            return new WindowPlacement((int)position.X, (int)position.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            return width > 0 && height > 0 ? new WindowPlacement((int)position.X, (int)position.Y, width, height) : null;
         }
     }
 

@@ -2,11 +2,13 @@ namespace Pelvaro.Engine.Scene;
 
 /// <summary>
 /// Objects and components destroyed during a frame, removed together at its end. Queuing is
-/// constant time (a set remembers what is queued), so a frame that destroys n things costs O(n).
+/// constant time (a set remembers what is queued) and the objects leave their parents' and
+/// scenes' lists in one pass per list, so a frame that destroys n things costs O(n).
 /// </summary>
 public sealed class DestructionQueue
 {
     private readonly HashSet<object> _queued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _lists = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
     private readonly List<SceneObject> _objectBatch = [];
@@ -46,11 +48,7 @@ public sealed class DestructionQueue
             _componentBatch.Clear();
             _objectBatch.AddRange(_objects);
             _objects.Clear();
-            foreach (var target in _objectBatch)
-            {
-                SceneObject.DestroyImmediate(target);
-            }
-
+            SceneObject.DestroyAll(_objectBatch, _lists);
             _objectBatch.Clear();
         }
     }

@@ -130,4 +130,6 @@ public sealed partial class RectTransform
     }
 
     internal void RemoveChild(RectTransform child) => _children.Remove(child);
+
+    internal void RemoveDestroyedChildren() => _children.RemoveAll(static child => child.SceneObject.IsDestroyed);
 }

@@ -24,6 +24,8 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
 
+    internal void RemoveDestroyedRoots() => _roots.RemoveAll(static root => root.IsDestroyed);
+
     /// <summary>First root with that name, active or not.</summary>
     public SceneObject? FindRoot(string name)
     {

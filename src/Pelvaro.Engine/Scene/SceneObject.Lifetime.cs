@@ -30,9 +30,7 @@ public sealed partial class SceneObject
             return;
         }
 
-        target.Runtime.AssertMainThread();
-        target.DeactivateForDestruction();
-        target.DestroyTree();
+        target.DestroyInPlace();
         if (target.Transform.Parent is { } parent)
         {
             parent.RemoveChild(target.Transform);
@@ -41,6 +39,46 @@ public sealed partial class SceneObject
         {
             target.DetachFromScene();
         }
+    }
+
+    /// <summary>
+    /// Destroys a batch of objects and then takes them off their parents' and scenes' lists in one
+    /// pass each, so a frame that destroys many siblings or roots stays linear.
+    /// </summary>
+    /// <param name="targets">The objects to destroy.</param>
+    /// <param name="lists">An empty set to note the lists in; left empty.</param>
+    internal static void DestroyAll(List<SceneObject> targets, HashSet<object> lists)
+    {
+        foreach (var target in targets)
+        {
+            if (!target.IsDestroyed)
+            {
+                target.DestroyInPlace();
+                lists.Add(target.Transform.Parent is { } parent ? parent : target._scene);
+            }
+        }
+
+        foreach (var list in lists)
+        {
+            if (list is RectTransform parent)
+            {
+                parent.RemoveDestroyedChildren();
+            }
+            else
+            {
+                ((Scene)list).RemoveDestroyedRoots();
+            }
+        }
+
+        lists.Clear();
+    }
+
+    // Destroyed, but still listed under its parent or in its scene.
+    private void DestroyInPlace()
+    {
+        Runtime.AssertMainThread();
+        DeactivateForDestruction();
+        DestroyTree();
     }
 
     public static void DestroyImmediate(Component? target)

@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using Pelvaro.Adapters;
 using Pelvaro.Ads;
 using Pelvaro.Advertising;
+using Pelvaro.Analytics;
 using Pelvaro.Engine;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -51,6 +52,7 @@ public static class GameStatics
         SortClass.instance = null;
         APIService.ResetStatics();
         Email.ResetStatics();
+        AnalyticsSetup.Reset();
         GameLinks.Current = GameLinks.None;
         SignPanel.mItemsList.Clear();
         SignPanel.mMonthList.Clear();

@@ -150,5 +150,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("Quick", _test.Runtime.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Destroying_many_siblings_and_roots_in_one_frame_leaves_the_others_in_their_order()
+    {
+        var list = new SceneObject("list");
+        var rows = Enumerable.Range(0, 6).Select(i => new SceneObject("row" + i)).ToList();
+        rows.ForEach(row => row.Transform.SetParent(list.Transform));
+        var roots = Enumerable.Range(0, 4).Select(i => new SceneObject("root" + i)).ToList();
+
+        foreach (var doomed in new[] { rows[0], rows[2], rows[2], rows[3], roots[1], roots[2] })
+        {
+            SceneObject.Destroy(doomed);
+        }
+
+        // An OnDestroy in the flush may destroy more, now.
+        rows[3].AddComponent<DestroysOnDestroy>().Next = rows[4];
+        _test.Frames();
+
+        Assert.Equal(["row1", "row5"], list.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["list", "root0", "root3"], _test.Runtime.ActiveScene.Roots.Select(r => r.Name));
+        Assert.True(rows[4].IsDestroyed);
+    }
+
     public void Dispose() => _test.Dispose();
+
+    private sealed class DestroysOnDestroy : Component
+    {
+        public SceneObject? Next { get; set; }
+
+        protected internal override void OnDestroy() => SceneObject.DestroyImmediate(Next);
+    }
 }

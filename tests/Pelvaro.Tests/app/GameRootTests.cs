@@ -20,6 +20,7 @@ public abstract class GameSceneTest : HeadlessGameTest
             ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             Built("Resources/UIPrefab/UIPanels/CommonPanel.prefab.json"),
             Built("Resources/Scenes/GameObject.prefab.json"),
+            Built("Resources/UmengId.json"),
             Built("Resources/CommomUI/Commom/Commom.png"),
             Built("Resources/CommomUI/Commom/Commom.atlas.json"),
             Built("Resources/Effects/pre/lizi.prefab.json"),

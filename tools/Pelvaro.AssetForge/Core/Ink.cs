@@ -66,6 +66,31 @@ public sealed class Ink(SKCanvas canvas, float shadowSide, float shadowLength = 
         Canvas.Restore();
     }
 
+    /// <summary>
+    /// Fine inner marks of a near form, clipped to it: rows of small open arcs that read as wool
+    /// curls or scales. Too small a form gets none; they would only be noise.
+    /// </summary>
+    public void Scallops(SKPath form, SKColor color, float cell)
+    {
+        var b = form.Bounds;
+        if (cell < 4 || Math.Min(b.Width, b.Height) < 36)
+        {
+            return;
+        }
+        using var arc = Stroke(color, Math.Max(1f, cell * 0.14f));
+        Canvas.Save();
+        Canvas.ClipPath(form, antialias: true);
+        for (var row = 0; b.Top + row * cell * 0.7f < b.Bottom; row++)
+        {
+            var y = b.Top + cell * 0.5f + row * cell * 0.7f;
+            for (var x = b.Left + (row % 2) * cell * 0.5f; x < b.Right; x += cell)
+            {
+                Canvas.DrawArc(new SKRect(x - cell * 0.4f, y - cell * 0.4f, x + cell * 0.4f, y + cell * 0.4f), 20, 140, false, arc);
+            }
+        }
+        Canvas.Restore();
+    }
+
     /// <summary>A flat fill with no rim, for far or small shapes.</summary>
     public void Flat(SKPath path, SKColor color)
     {

@@ -20,8 +20,11 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
     /// <summary>Nothing smaller stands on its own: below this a thing only reads in a group of its kind.</summary>
     public const float LoneMinimum = 36f;
 
+    /// <summary>The smallest a lone thing is drawn at the very back (36–50 px there), growing a little towards the front.</summary>
+    private const float BackMinimum = 40f;
+
     /// <summary>Even in a group, a shell or a star smaller than this is lost at the size a player sees it.</summary>
-    public const float GroupMinimum = 24f;
+    public const float GroupMinimum = 30f;
 
     /// <summary>No ordinary object grows past this at the front; the hero alone is bigger.</summary>
     public const float FrontMaximum = 220f;
@@ -43,7 +46,7 @@ public sealed class SceneSpace(Theme theme, SceneStyle style)
             // Small things grow less: a mushroom as tall as a sheep reads as a toy.
             var growth = ComesInGroups(kind) ? FrontGrowth / 3 : FrontGrowth;
             size = Math.Min(size * sizeFactor * style.Scale * 1.3f * (1 + growth * depth), FrontMaximum);
-            size = Math.Max(size, ComesInGroups(kind) ? GroupMinimum : LoneMinimum * (1 + 0.3f * depth));
+            size = Math.Max(size, ComesInGroups(kind) ? GroupMinimum : BackMinimum + 14 * depth);
         }
         else
         {

@@ -1,4 +1,5 @@
 using Pelvaro.Ads;
+using Pelvaro.Analytics;
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
@@ -138,6 +139,8 @@ public sealed class RatePanel : UIBase
         {
             email.SendEmail(links.FeedbackAddress, SetPanel.FeedbackSubject, SetPanel.ProductName);
         }
+
+        AnalyticsEvents.Rated();
     }
 
     private void ShowStar(int n, bool full)

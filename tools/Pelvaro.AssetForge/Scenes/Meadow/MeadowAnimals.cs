@@ -26,6 +26,7 @@ internal static class MeadowAnimals
         wool.AddOval(new SKRect(x - s * 0.55f, y - s * 0.7f, x + s * 0.5f, y - s * 0.22f));
         using var merged = wool.Simplify() ?? wool;
         ink.Body(merged, p.Color, 2f, 0.18f);
+        ink.Scallops(merged, Alpha(Darker(p.Color, 0.35f), 0.45f), s * 0.13f);
         ink.Oval(new SKRect(x + s * 0.38f, y - s * 0.78f, x + s * 0.68f, y - s * 0.44f), face, 2f);
         ink.Circle(x + s * 0.58f, y - s * 0.66f, Math.Max(1, s * 0.03f), SKColors.White, 0);
         if (p.Detail)

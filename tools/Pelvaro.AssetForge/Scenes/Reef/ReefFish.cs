@@ -19,6 +19,7 @@ internal static class ReefFish
         body.CubicTo(x + s * 0.3f, y - s * 0.42f, x - s * 0.4f, y - s * 0.4f, x - s * 0.5f, y);
         body.CubicTo(x - s * 0.4f, y + s * 0.4f, x + s * 0.3f, y + s * 0.42f, x + s * 0.5f, y);
         ink.Body(body, p.Color, 2f, 0.25f);
+        ink.Scallops(body, Alpha(Darker(p.Color, 0.3f), 0.4f), s * 0.11f);
         var stripe = p.Detail ? Hex("#FFFFFF") : Darker(p.Color, 0.2f);
         ink.Curve(stripe, Math.Max(2, s * 0.08f), new(x - s * 0.05f, y - s * 0.3f), new(x - s * 0.12f, y), new(x - s * 0.05f, y + s * 0.3f));
         if (p.Variant == 1)
