@@ -38,7 +38,8 @@ internal static class HealthEndpoints
         limit.CancelAfter(StoreProbeLimit);
         try
         {
-            return await store.IsReachableAsync(limit.Token) ? null : "report store gave a wrong answer";
+            await store.ProbeAsync(limit.Token);
+            return null;
         }
         catch (Exception error) when (error is DbException or OperationCanceledException or TimeoutException or InvalidOperationException)
         {

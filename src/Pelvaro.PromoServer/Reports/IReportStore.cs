@@ -15,6 +15,7 @@ public interface IReportStore : IDisposable
     /// <summary>The totals of every app, and its days from <paramref name="from"/> on.</summary>
     Task<ReportTotals> ReadAsync(DateOnly from, CancellationToken cancel = default);
 
-    /// <summary>Whether the store answers a trivial query right now.</summary>
-    Task<bool> IsReachableAsync(CancellationToken cancel);
+    /// <summary>Reads from the report tables, to show the store can serve right now.</summary>
+    /// <exception cref="System.Data.Common.DbException">It cannot.</exception>
+    Task ProbeAsync(CancellationToken cancel);
 }

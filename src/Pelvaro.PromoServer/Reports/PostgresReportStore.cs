@@ -51,10 +51,10 @@ public sealed class PostgresReportStore : IReportStore
         return await ReportStatements.ReadAsync(connection, from, cancel).ConfigureAwait(false);
     }
 
-    public async Task<bool> IsReachableAsync(CancellationToken cancel)
+    public async Task ProbeAsync(CancellationToken cancel)
     {
         await using var connection = await _database.OpenConnectionAsync(cancel).ConfigureAwait(false);
-        return await ReportStatements.AnswersAsync(connection, cancel).ConfigureAwait(false);
+        await ReportStatements.ProbeAsync(connection, cancel).ConfigureAwait(false);
     }
 
     public void Dispose() => _database.Dispose();

@@ -62,10 +62,11 @@ internal static class ReportStatements
         return new ReportTotals(resources, installs.ToDictionary(static i => i.App, static i => i.Count, StringComparer.Ordinal), days);
     }
 
-    public static async Task<bool> AnswersAsync(DbConnection connection, CancellationToken cancel)
+    // Touches both tables, so a store that lost its schema is not taken for a ready one.
+    public static async Task ProbeAsync(DbConnection connection, CancellationToken cancel)
     {
-        await using var probe = Command(connection, "SELECT 1");
-        return Convert.ToInt64(await probe.ExecuteScalarAsync(cancel).ConfigureAwait(false), CultureInfo.InvariantCulture) == 1;
+        await using var probe = Command(connection, "SELECT (SELECT COUNT(*) FROM (SELECT 1 FROM installs LIMIT 1) AS i) + (SELECT COUNT(*) FROM (SELECT 1 FROM counts LIMIT 1) AS c)");
+        await probe.ExecuteScalarAsync(cancel).ConfigureAwait(false);
     }
 
     public static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)

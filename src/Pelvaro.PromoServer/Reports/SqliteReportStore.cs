@@ -68,10 +68,10 @@ public sealed class SqliteReportStore : IReportStore
         return await ReportStatements.ReadAsync(reader, from, cancel).ConfigureAwait(false);
     }
 
-    public async Task<bool> IsReachableAsync(CancellationToken cancel)
+    public async Task ProbeAsync(CancellationToken cancel)
     {
         await using var reader = OpenReader();
-        return await ReportStatements.AnswersAsync(reader, cancel).ConfigureAwait(false);
+        await ReportStatements.ProbeAsync(reader, cancel).ConfigureAwait(false);
     }
 
     /// <summary>A connection of its own for reading; WAL lets it read while the writer writes.</summary>

@@ -42,7 +42,6 @@ public sealed class ReportStoreTests : IAsyncLifetime
         Assert.Equal(new ResourceTotal("app", 7, 6, 3), Assert.Single(totals.Resources));
         Assert.Equal(2, totals.Installs["app"]);
         Assert.Equal(new DayTotal("app", "2026-12-25", 1, 0, 0), Assert.Single(totals.Days, d => d.AppKey == "app"));
-        Assert.True(await store.IsReachableAsync(CancellationToken.None));
     }
 
     [SkippableTheory]

@@ -62,6 +62,20 @@ internal sealed partial class ServerProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Asks the process to stop, as a service manager does (SIGTERM), and waits until it has.</summary>
+    public void Terminate()
+    {
+        using (var signal = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            signal.WaitForExit();
+        }
+
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            throw new InvalidOperationException("The server process did not stop within a minute of SIGTERM.");
+        }
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
