@@ -44,7 +44,7 @@ public abstract class ServerKillTests(string store) : IAsyncLifetime
         {
             var sender = new ReportSender(http, server.Address);
             var answers = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => i % 3 == 0 ? sender.ClickAsync(101) : sender.ShowAsync(101)));
-            Assert.All(answers, Assert.True);
+            Assert.All(answers, Assert.NotNull);
             server.Terminate();
         }
 
@@ -62,7 +62,7 @@ public abstract class ServerKillTests(string store) : IAsyncLifetime
             var installId = $"install-{sender}-{i}";
             try
             {
-                if (await reports.InstallAsync(installId))
+                if (await reports.InstallAsync(installId) is not null)
                 {
                     acknowledged.Add(installId);
                 }
