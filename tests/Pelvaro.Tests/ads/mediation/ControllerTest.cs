@@ -22,6 +22,10 @@ public abstract class ControllerTest : HeadlessGameTest
         Game.Clock.UtcNow = Start;
         APITool.startTime = ADSController.getUtc();
         APITool.Chance = Chance;
+        AudioService.mAudio = Runtime.Audio;
+
+        // Frames only settle what was destroyed; the clock moves by the test's passes alone.
+        Host.Step = 0;
         EventUtil.ON(AdsEvents.ADS_INITEND, e => InitEnds.Add((string)e.args[0]!));
     }
 
@@ -92,5 +96,13 @@ public abstract class ControllerTest : HeadlessGameTest
     protected void AskVideo(string name = "") =>
         AdsMgr.ShowRewardedVideo(() => Answers.Add("reward" + name), () => Answers.Add("failure" + name));
 
-    protected int Overlays => SceneObject.Find("ADSController")!.Transform.Children.Count(static c => c.SceneObject.Name.StartsWith("LoadingAD", StringComparison.Ordinal) && !c.SceneObject.IsDestroyed);
+    /// <summary>Loading overlays on screen, once the frame has destroyed what was closed.</summary>
+    protected int Overlays
+    {
+        get
+        {
+            Frames();
+            return Controller.Transform.Children.Count(static c => c.SceneObject.Name.StartsWith("LoadingAD", StringComparison.Ordinal));
+        }
+    }
 }
