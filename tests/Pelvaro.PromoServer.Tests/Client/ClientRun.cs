@@ -21,6 +21,8 @@ public sealed class ClientRun : IDisposable
 
     public string Folder => _game.Folder;
 
+    public GameHost Game => _game;
+
     public RecordingLoggerProvider Log => _game.Log;
 
     public Engine.Platform.IPreferenceStore Preferences => _game.Preferences;
