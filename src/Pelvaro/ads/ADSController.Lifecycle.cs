@@ -1,4 +1,5 @@
 using Pelvaro.Adapters;
+using Pelvaro.Analytics;
 using Pelvaro.App;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
@@ -36,7 +37,14 @@ public sealed partial class ADSController
         _tick ??= StartCoroutine(Tick());
     }
 
-    protected override void Start() => DebugUtil.Log("adscontrollerxxxxxxxxxxxx start");
+    /// <summary>Sends one named event to AppsFlyer, Umeng and Firebase at once; the entry point for game events.</summary>
+    public static void logEvent(string name, Dictionary<string, string>? parameters) => AnalyticsEvents.LogEvent(name, parameters);
+
+    protected override void Start()
+    {
+        AnalyticsEvents.StartAppsFlyer();
+        DebugUtil.Log("adscontrollerxxxxxxxxxxxx start");
+    }
 
     // The AdMob adapter queues its network's answers for the main thread.
     protected override void Update()
