@@ -21,6 +21,8 @@ public sealed class ClientRun : IDisposable
 
     public string Folder => _game.Folder;
 
+    public Engine.Platform.ManualClock Clock => _game.Clock;
+
     public GameHost Game => _game;
 
     public RecordingLoggerProvider Log => _game.Log;
