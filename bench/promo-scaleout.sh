@@ -39,7 +39,7 @@ trap cleanup EXIT
 
 pg_out="$(.ci/postgres-cluster start)"
 cluster="$(echo "$pg_out" | sed -n 1p)"
-connection="$(echo "$pg_out" | sed -n 2p);Max Pool Size=64"
+connection="$(echo "$pg_out" | sed -n 2p);Maximum Pool Size=64"
 
 echo "building the server (Release)"
 dotnet build -c Release -v q -nologo src/Pelvaro.PromoServer -o "$work/server" >/dev/null
