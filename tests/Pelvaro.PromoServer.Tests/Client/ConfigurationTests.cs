@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Pelvaro.Promotion;
 
 namespace Pelvaro.PromoServer.Tests.Client;
@@ -6,20 +8,29 @@ namespace Pelvaro.PromoServer.Tests.Client;
 public sealed class ConfigurationTests : IAsyncLifetime
 {
     private readonly ClientRun _client = new();
+
+    // Bound but never listening, for the whole test: a port probed and let go could be taken by
+    // another server on this machine before the client dials it, and answer.
+    private readonly Socket _closedPort = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     private PromoServerRun _server = null!;
 
-    public async Task InitializeAsync() => _server = await PromoServerRun.StartAsync();
+    public async Task InitializeAsync()
+    {
+        _closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _server = await PromoServerRun.StartAsync();
+    }
 
     public async Task DisposeAsync()
     {
         _client.Dispose();
+        _closedPort.Dispose();
         await _server.DisposeAsync();
     }
 
     [Fact]
     public void Without_the_server_the_first_run_has_no_configuration_and_a_later_run_has_the_cached_one()
     {
-        var closed = ClosedAddress();
+        var closed = ClosedAddress;
         _client.Run(closed);
         Assert.False(_client.Download());
         Assert.Null(APIService.GetInstance.GetDataInfo());
@@ -89,7 +100,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         File.WriteAllText(_client.CacheFile(APIService.ConfigInfoFile), contents);
         File.WriteAllText(_client.CacheFile(APIService.ResourcesInfoFile), contents == "[]" ? "{}" : contents);
 
-        _client.Run(ClosedAddress());
+        _client.Run(ClosedAddress);
 
         Assert.Null(APIService.GetInstance.GetDataInfo());
         Assert.Empty(APIService.mResourcesList);
@@ -141,12 +152,5 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.Contains("GetConfigData 错误码：2", _client.Log.Errors);
     }
 
-    private static string ClosedAddress()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}";
-    }
+    private string ClosedAddress => $"http://127.0.0.1:{((IPEndPoint)_closedPort.LocalEndPoint!).Port}";
 }
