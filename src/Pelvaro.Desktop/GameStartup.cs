@@ -45,8 +45,8 @@ internal sealed class GameStartup : IGameStartup
         }
     }
 
-    // The client starts once the first scene is up. The ad layer's first configuration request
-    // is made here too, until the mediation controller makes it on its own start.
+    // The client starts once the first scene is up; the mediation controller asks for the
+    // configuration when the game's scene brings it up.
     private static void StartPromotion(GameStartupContext context)
     {
         var settings = context.Settings.Promotion;
@@ -54,6 +54,5 @@ internal sealed class GameStartup : IGameStartup
         APITool.AppSev = settings.AppSev;
         APIService.ServerAddress = context.PromotionAddress;
         APIService.Run();
-        APITool.RequestADInfo(null, null);
     }
 }

@@ -6,6 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Pelvaro.PromoServer.Catalogue;
 using Pelvaro.PromoServer.Dashboard;
+using Pelvaro.PromoServer.Health;
 using Pelvaro.PromoServer.Protocol;
 using Pelvaro.PromoServer.Reports;
 
@@ -48,7 +49,7 @@ public static class PromoServerApp
             PromoServerOptions.Resolve(options.Catalogue),
             () => PublicBaseAddress(options, services),
             services.GetRequiredService<ILogger<CatalogueStore>>()));
-        builder.Services.AddSingleton(_ => new ReportDatabase(PromoServerOptions.Resolve(options.Database)));
+        builder.Services.AddSingleton(_ => ReportStores.Open(options));
         builder.Services.AddSingleton<CountBatch>();
         builder.Services.AddHostedService(static services => services.GetRequiredService<CountBatch>());
         builder.Services.AddSingleton<FigureQuery>();
@@ -56,13 +57,14 @@ public static class PromoServerApp
 
         var app = builder.Build();
 
-        // Read the catalogue and open the database now, so a broken setting stops the start.
+        // Read the catalogue and open (and migrate) the report store now, so a broken setting stops the start.
         app.Services.GetRequiredService<CatalogueStore>();
-        app.Services.GetRequiredService<ReportDatabase>();
+        app.Services.GetRequiredService<IReportStore>();
         MediaFiles.Use(app, PromoServerOptions.Resolve(options.Media));
         ConfigEndpoint.Map(app);
         ReportEndpoints.Map(app);
         DashboardEndpoints.Map(app);
+        HealthEndpoints.Map(app);
         return app;
     }
 

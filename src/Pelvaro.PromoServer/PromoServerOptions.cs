@@ -16,6 +16,12 @@ public sealed class PromoServerOptions
     /// <summary>The folder served under "/media/".</summary>
     public string Media { get; set; } = Path.Combine("assets", "PromoMedia");
 
+    /// <summary>Where the reports are kept: "sqlite" (the file below) or "postgres" (the database of <see cref="StoreConnection"/>).</summary>
+    public string Store { get; set; } = Reports.ReportStores.Sqlite;
+
+    /// <summary>The PostgreSQL connection string of the "postgres" store.</summary>
+    public string StoreConnection { get; set; } = string.Empty;
+
     /// <summary>The SQLite file of the reports.</summary>
     public string Database { get; set; } = "promo-reports.db";
 
@@ -34,6 +40,8 @@ public sealed class PromoServerOptions
             AppSev = section[nameof(AppSev)] ?? defaults.AppSev,
             Catalogue = section[nameof(Catalogue)] ?? defaults.Catalogue,
             Media = section[nameof(Media)] ?? defaults.Media,
+            Store = section[nameof(Store)] ?? defaults.Store,
+            StoreConnection = section[nameof(StoreConnection)] ?? defaults.StoreConnection,
             Database = section[nameof(Database)] ?? defaults.Database,
             PublicBaseAddress = section[nameof(PublicBaseAddress)] ?? defaults.PublicBaseAddress,
             DashboardKey = section[nameof(DashboardKey)] ?? defaults.DashboardKey,

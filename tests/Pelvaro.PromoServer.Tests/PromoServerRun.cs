@@ -5,13 +5,15 @@ using Pelvaro.PromoServer.Catalogue;
 using Pelvaro.PromoServer.Dashboard;
 using Pelvaro.PromoServer.Reports;
 using Pelvaro.PromoServer.Tests.Client;
+using Pelvaro.PromoServer.Tests.Stores;
 using Pelvaro.Testing;
 
 namespace Pelvaro.PromoServer.Tests;
 
 /// <summary>
 /// The real server on a real loopback port over a temp folder: its catalogue file, media folder
-/// and database. The catalogue can be rewritten while it runs.
+/// and its report store (a SQLite file there, or a schema of its own on the test PostgreSQL
+/// server). The catalogue can be rewritten while it runs.
 /// </summary>
 public sealed class PromoServerRun : IAsyncDisposable
 {
@@ -19,13 +21,17 @@ public sealed class PromoServerRun : IAsyncDisposable
     private ILoggerFactory _logging = null!;
     private bool _stopped;
 
-    private PromoServerRun(string folder) => Folder = folder;
+    private PromoServerRun(string folder, TestStore store)
+    {
+        Folder = folder;
+        Store = store;
+    }
 
     public string Folder { get; }
 
     public string CatalogueFile => Path.Combine(Folder, "catalogue.json");
 
-    public string DatabaseFile => Path.Combine(Folder, "reports.db");
+    public TestStore Store { get; }
 
     public string MediaFolder => Path.Combine(Folder, "media");
 
@@ -37,18 +43,26 @@ public sealed class PromoServerRun : IAsyncDisposable
 
     public IServiceProvider Services => _server.Services;
 
-    public PromoServerOptions Settings => new()
+    public PromoServerOptions Settings => Store.Apply(new()
     {
         AppSev = ClientRun.AppSev,
         Catalogue = CatalogueFile,
         Media = MediaFolder,
-        Database = DatabaseFile,
-    };
+    });
 
-    /// <summary>A server whose catalogue has one app, <see cref="ClientRun.AppKey"/>, with these videos and this country.</summary>
-    public static async Task<PromoServerRun> StartAsync(long[]? videoIds = null, string country = "")
+    /// <summary>
+    /// A server whose catalogue has one app, <see cref="ClientRun.AppKey"/>, with these videos and
+    /// this country, on a report store of this kind (the test is skipped when it is not at hand).
+    /// </summary>
+    public static async Task<PromoServerRun> StartAsync(long[]? videoIds = null, string country = "", string store = ReportStores.Sqlite)
     {
-        var run = new PromoServerRun(Directory.CreateTempSubdirectory("pelvaro-server-").FullName);
+        if (store == ReportStores.Postgres)
+        {
+            TestPostgres.SkipUnlessReachable();
+        }
+
+        var folder = Directory.CreateTempSubdirectory("pelvaro-server-").FullName;
+        var run = new PromoServerRun(folder, TestStore.Create(store, folder));
         Directory.CreateDirectory(run.MediaFolder);
         File.WriteAllText(run.CatalogueFile, CatalogueJson(videoIds ?? [7, 8], country));
         await run.StartServerAsync();
@@ -104,7 +118,7 @@ public sealed class PromoServerRun : IAsyncDisposable
     public async Task<AppFigures> FiguresAsync()
     {
         await FlushAsync();
-        return _server.Services.GetRequiredService<FigureQuery>().Read().Apps.Single(app => app.AppKey == ClientRun.AppKey);
+        return (await _server.Services.GetRequiredService<FigureQuery>().ReadAsync()).Apps.Single(app => app.AppKey == ClientRun.AppKey);
     }
 
     /// <summary>Stops the server (writing what it gathered) and starts it again over the same files.</summary>
@@ -128,6 +142,7 @@ public sealed class PromoServerRun : IAsyncDisposable
             await StopServerAsync();
         }
 
+        Store.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 

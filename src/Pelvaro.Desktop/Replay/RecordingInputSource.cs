@@ -6,7 +6,7 @@ namespace Pelvaro.Desktop.Replay;
 
 /// <summary>
 /// Passes the window's input on to the game and writes every frame that had any — a finger,
-/// the button, a pointer move, the back key — to the input log, as the game saw it.
+/// the button, a pointer move, the back key, a menu key, the wheel — to the input log, as the game saw it.
 /// </summary>
 internal sealed class RecordingInputSource(IInputSource inner, InputLogWriter log, FrameTime time) : IInputSource
 {
@@ -16,7 +16,8 @@ internal sealed class RecordingInputSource(IInputSource inner, InputLogWriter lo
     {
         inner.Poll(input);
         var pointer = input.PointerPosition;
-        if (input.TouchCount == 0 && !input.IsPointerDown && !input.BackPressed && pointer == _lastPointer)
+        if (input.TouchCount == 0 && !input.IsPointerDown && !input.BackPressed && input.KeysPressed == NavigationKeys.None && input.Wheel == 0
+            && pointer == _lastPointer)
         {
             return;
         }
@@ -34,6 +35,8 @@ internal sealed class RecordingInputSource(IInputSource inner, InputLogWriter lo
             Down = input.IsPointerDown ? true : null,
             Touches = touches.Count > 0 ? touches : null,
             Back = input.BackPressed ? true : null,
+            Keys = input.KeysPressed == NavigationKeys.None ? null : input.KeysPressed.ToString(),
+            Wheel = input.Wheel == 0 ? null : input.Wheel,
         });
     }
 }

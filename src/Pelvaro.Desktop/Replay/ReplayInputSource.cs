@@ -25,5 +25,7 @@ internal sealed class ReplayInputSource(InputLog log, FrameTime time) : IInputSo
         }
 
         input.SetFrame(_touches, _pointer, line?.Down == true, line?.Back == true);
+        var keys = Enum.TryParse<NavigationKeys>(line?.Keys, out var pressed) ? pressed : NavigationKeys.None;
+        input.SetDesktopFrame(keys, line?.Wheel ?? 0, null);
     }
 }

@@ -7,31 +7,36 @@ namespace Pelvaro.Engine.Raylib.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device: the music streamed from its file, effects loaded once
-/// each and played over one another. Without a sound device it says so once in the log and
-/// keeps only the channel's state, so the game runs on silently.
+/// each and played over one another. The device is open only while something plays and for a
+/// moment after. Without a sound device it says so once in the log and keeps only the channel's
+/// state, so the game runs on silently.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    /// <summary>Frames of silence (about two seconds) before the device is closed.</summary>
+    public const int QuietFramesBeforeClosing = 120;
+
     private readonly ILogger _logger;
+    private readonly AudioDevice _device;
     private readonly Dictionary<string, SoundVoices> _effects = new(StringComparer.Ordinal);
     private Music _music;
     private bool _musicLoaded;
     private bool _musicLoop;
     private float _musicVolume = 1f;
     private bool _musicMuted;
+    private int _quietFrames;
 
     public RaylibAudioOutput(ILogger? logger = null)
     {
         _logger = logger ?? NullLogger.Instance;
-        Rl.InitAudioDevice();
-        IsDeviceReady = Rl.IsAudioDeviceReady();
-        if (!IsDeviceReady)
-        {
-            _logger.LogWarning("No sound device could be opened; the game runs without sound");
-        }
+        _device = new AudioDevice(_logger);
     }
 
-    public bool IsDeviceReady { get; }
+    /// <summary>False once the sound device could not be opened; it is first opened when something plays.</summary>
+    public bool IsDeviceReady => !_device.HasFailed;
+
+    /// <summary>Whether the device, and with it Raylib's audio thread, is running now.</summary>
+    public bool IsDeviceOpen => _device.IsOpen;
 
     public AudioClip? CurrentMusic { get; private set; }
 
@@ -71,45 +76,24 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         StopMusic();
         CurrentMusic = clip;
         _musicLoop = loop;
-        if (!IsDeviceReady)
-        {
-            return;
-        }
-
-        _music = Rl.LoadMusicStream(clip.FilePath);
-        _musicLoaded = _music.FrameCount > 0;
-        if (!_musicLoaded)
-        {
-            _logger.LogWarning("Music {Clip} could not be read from {Path}", clip.Name, clip.FilePath);
-            return;
-        }
-
-        _music.Looping = loop;
-        ApplyMusicVolume();
-        Rl.PlayMusicStream(_music);
+        StartStream();
     }
 
     public void StopMusic()
     {
         CurrentMusic = null;
-        if (_musicLoaded)
-        {
-            Rl.StopMusicStream(_music);
-            Rl.UnloadMusicStream(_music);
-            _musicLoaded = false;
-        }
-
-        _music = default;
+        UnloadStream();
     }
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsDeviceReady)
+        if (!_device.TryOpen())
         {
             return;
         }
 
+        _quietFrames = 0;
         if (!_effects.TryGetValue(clip.FilePath, out var voices))
         {
             voices = new SoundVoices(Rl.LoadSound(clip.FilePath));
@@ -126,41 +110,116 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Feeds the music stream; call once a frame. A track that does not loop stops the channel when it ends.</summary>
+    /// <summary>
+    /// Feeds the music stream; call once a frame. A track that does not loop stops the channel
+    /// when it ends; after <see cref="QuietFramesBeforeClosing"/> frames with nothing playing the
+    /// device closes until the next sound.
+    /// </summary>
     public void Update()
     {
-        if (!_musicLoaded)
+        if (_musicLoaded)
         {
+            Rl.UpdateMusicStream(_music);
+            if (!_musicLoop && !Rl.IsMusicStreamPlaying(_music))
+            {
+                StopMusic();
+            }
+        }
+
+        if (!_device.IsOpen || _musicLoaded || AnyEffectPlaying())
+        {
+            _quietFrames = 0;
             return;
         }
 
-        Rl.UpdateMusicStream(_music);
-        if (!_musicLoop && !Rl.IsMusicStreamPlaying(_music))
+        if (++_quietFrames >= QuietFramesBeforeClosing)
         {
-            StopMusic();
+            CloseDevice();
         }
     }
 
     public void Dispose()
     {
         StopMusic();
+        CloseDevice();
+    }
+
+    private bool AnyEffectPlaying()
+    {
+        foreach (var voices in _effects.Values)
+        {
+            if (voices.IsPlaying)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The effects' samples live with the device: they are read again when it next opens.
+    private void CloseDevice()
+    {
         foreach (var voices in _effects.Values)
         {
             voices.Dispose();
         }
 
         _effects.Clear();
-        if (IsDeviceReady)
+        _device.Close();
+        _quietFrames = 0;
+    }
+
+    private bool MusicSilent => _musicMuted || _musicVolume <= 0f;
+
+    // A silent channel keeps its clip but no stream, so that it does not hold the device open;
+    // it starts again from the top once it can be heard.
+    private void ApplyMusicVolume()
+    {
+        if (MusicSilent)
         {
-            Rl.CloseAudioDevice();
+            UnloadStream();
+        }
+        else if (_musicLoaded)
+        {
+            Rl.SetMusicVolume(_music, _musicVolume);
+        }
+        else
+        {
+            StartStream();
         }
     }
 
-    private void ApplyMusicVolume()
+    private void StartStream()
+    {
+        if (CurrentMusic is not { } clip || MusicSilent || !_device.TryOpen())
+        {
+            return;
+        }
+
+        _quietFrames = 0;
+        _music = Rl.LoadMusicStream(clip.FilePath);
+        _musicLoaded = _music.FrameCount > 0;
+        if (!_musicLoaded)
+        {
+            _logger.LogWarning("Music {Clip} could not be read from {Path}", clip.Name, clip.FilePath);
+            return;
+        }
+
+        _music.Looping = _musicLoop;
+        Rl.SetMusicVolume(_music, _musicVolume);
+        Rl.PlayMusicStream(_music);
+    }
+
+    private void UnloadStream()
     {
         if (_musicLoaded)
         {
-            Rl.SetMusicVolume(_music, _musicMuted ? 0f : _musicVolume);
+            Rl.StopMusicStream(_music);
+            Rl.UnloadMusicStream(_music);
+            _musicLoaded = false;
         }
+
+        _music = default;
     }
 }

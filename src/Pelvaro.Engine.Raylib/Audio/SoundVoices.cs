@@ -15,6 +15,22 @@ internal sealed class SoundVoices(Sound sound) : IDisposable
 
     public bool IsLoaded => sound.FrameCount > 0;
 
+    public bool IsPlaying
+    {
+        get
+        {
+            foreach (var voice in _voices)
+            {
+                if (Rl.IsSoundPlaying(voice))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Play(float volume)
     {
         var voice = _voices.FindIndex(v => !Rl.IsSoundPlaying(v));

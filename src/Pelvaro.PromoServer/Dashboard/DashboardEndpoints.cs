@@ -12,10 +12,14 @@ internal static class DashboardEndpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/", (HttpContext context, DashboardAccess access, FigureQuery figures) =>
-            access.Allows(context) ? Results.Content(DashboardPage.Html(figures.Read()), "text/html; charset=utf-8") : Refused());
-        routes.MapGet(JsonRoute, (HttpContext context, DashboardAccess access, FigureQuery figures) =>
-            access.Allows(context) ? Results.Text(JsonSerializer.Serialize(figures.Read(), DashboardJsonContext.Default.DashboardFigures), "application/json; charset=utf-8") : Refused());
+        routes.MapGet("/", async (HttpContext context, DashboardAccess access, FigureQuery figures) =>
+            access.Allows(context)
+                ? Results.Content(DashboardPage.Html(await figures.ReadAsync(context.RequestAborted)), "text/html; charset=utf-8")
+                : Refused());
+        routes.MapGet(JsonRoute, async (HttpContext context, DashboardAccess access, FigureQuery figures) =>
+            access.Allows(context)
+                ? Results.Text(JsonSerializer.Serialize(await figures.ReadAsync(context.RequestAborted), DashboardJsonContext.Default.DashboardFigures), "application/json; charset=utf-8")
+                : Refused());
     }
 
     private static IResult Refused() => Results.Text("The dashboard needs its key from outside this machine.", statusCode: StatusCodes.Status403Forbidden);

@@ -42,7 +42,7 @@ internal static class ReportEndpoints
         return Answers.Accepted(context);
     }
 
-    private static async Task Install(HttpContext context, CatalogueStore catalogue, RequestToken token, ReportDatabase database, TimeProvider time)
+    private static async Task Install(HttpContext context, CatalogueStore catalogue, RequestToken token, IReportStore store, TimeProvider time)
     {
         var query = SignedQuery.Check(context, token, catalogue.Knows, TimeKey, ["installId"], out var code, out var message);
         if (query is null)
@@ -52,7 +52,7 @@ internal static class ReportEndpoints
         }
 
         var day = DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
-        await database.AddInstallAsync(query.AppKey, query.Values["installId"], day, context.RequestAborted);
+        await store.AddInstallAsync(query.AppKey, query.Values["installId"], day, context.RequestAborted);
         await Answers.Accepted(context);
     }
 }

@@ -7,7 +7,7 @@ namespace Pelvaro.PromoServer.Reports;
 /// Shows and clicks gathered off the request path and written in one transaction at least once
 /// a second, and a last time when the server stops.
 /// </summary>
-public sealed class CountBatch(ReportDatabase database, TimeProvider time, ILogger<CountBatch> logger) : BackgroundService
+public sealed class CountBatch(IReportStore store, TimeProvider time, ILogger<CountBatch> logger) : BackgroundService
 {
     public static readonly TimeSpan Period = TimeSpan.FromMilliseconds(500);
 
@@ -38,9 +38,9 @@ public sealed class CountBatch(ReportDatabase database, TimeProvider time, ILogg
 
             try
             {
-                await database.AddCountsAsync(batch).ConfigureAwait(false);
+                await store.AddCountsAsync(batch).ConfigureAwait(false);
             }
-            catch (Microsoft.Data.Sqlite.SqliteException error)
+            catch (System.Data.Common.DbException error)
             {
                 // Kept for the next flush rather than lost.
                 logger.LogError(error, "Writing {Count} report counts failed; retrying with the next batch", batch.Count);

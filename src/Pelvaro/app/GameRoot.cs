@@ -1,3 +1,4 @@
+using Pelvaro.Ads;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Framework;
 
@@ -65,8 +66,9 @@ public sealed class GameRoot : Component
         var data = GameData.GetInstance()!;
         if (data.isEmailing)
         {
-            // Back from writing a feedback mail; the interstitial comes with the ad front.
+            // Back from writing a feedback mail.
             data.isEmailing = false;
+            AdsMgr.ShowInsertAds(null, null);
         }
     }
 

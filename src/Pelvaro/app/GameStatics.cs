@@ -48,7 +48,11 @@ public static class GameStatics
         GuidePanel.mStars.Clear();
         GuidePanel.curIndex = 1;
         AdsMgr.icon_obj = null;
-        AdsMgr.RewardedVideos = NoRewardedVideos.Instance;
+        AdsMgr.RewardedVideos = MediatedRewardedVideos.Instance;
+        MediatedRewardedVideos.Instance.Forget();
+        ADSController.ResetStatics();
+        APITool.Chance = null;
+        APITool.issortinited = false;
         SortClass.instance = null;
         APIService.ResetStatics();
         Email.ResetStatics();

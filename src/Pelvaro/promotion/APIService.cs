@@ -20,6 +20,12 @@ public sealed partial class APIService : Component
     public const string ADVideosFolder = "/ADVideos";
     public const string VideoEnding = ".mp4";
 
+    /// <summary>A download in progress is written under its cache name plus a random part and this ending.</summary>
+    public const string PartialEnding = ".part";
+
+    /// <summary>No house-ad picture or video of ours comes near this; a larger one is a failed download.</summary>
+    public const long MaxMediaBytes = 64L << 20;
+
     /// <summary>The country reports carry until the server has named one.</summary>
     public const string OtherCountry = "OTHER";
 
@@ -31,6 +37,9 @@ public sealed partial class APIService : Component
 
     /// <summary>Seconds a request may take before it counts as failed.</summary>
     public static double timeOut = 8;
+
+    /// <summary>A media download that receives nothing for this long has failed.</summary>
+    public static TimeSpan MediaStallTimeOut = TimeSpan.FromSeconds(30);
 
     /// <summary>The promotion server's base address, without a trailing "/" (setting "Promotion:BaseAddress").</summary>
     public static string ServerAddress = string.Empty;
@@ -122,6 +131,7 @@ public sealed partial class APIService : Component
         PromotionRequest.Reset();
         ServerAddress = string.Empty;
         timeOut = 8;
+        MediaStallTimeOut = TimeSpan.FromSeconds(30);
         APITool.AppKey = string.Empty;
         APITool.AppSev = string.Empty;
         APITool.startTime = 0;

@@ -7,7 +7,7 @@ namespace Pelvaro.Promotion;
 /// The static side of the promotion client: the platform keys and ad kinds, the application's
 /// code and the request signature, and short ways to the configuration.
 /// </summary>
-public static class APITool
+public static partial class APITool
 {
     public const string Platform = "Api";
     public const string AdTypeIcon = "ICON";

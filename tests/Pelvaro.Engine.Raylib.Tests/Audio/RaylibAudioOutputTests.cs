@@ -42,21 +42,55 @@ public sealed class RaylibAudioOutputTests(WindowThread raylib) : IDisposable
         {
             var log = new ListLogger();
             using var audio = new RaylibAudioOutput(log);
-            if (!audio.IsDeviceReady)
-            {
-                return null;
-            }
-
             for (var i = 0; i < 3; i++)
             {
                 audio.PlayOneShot(clip, 0.5f);
                 audio.PlayOneShot(missing);
             }
 
-            return log.Lines;
+            return audio.IsDeviceReady ? log.Lines : null;
         });
 
         Skip.If(lines is null, "no sound device (.ci/run gives the tests an ALSA null sink through ALSA_CONFIG_PATH)");
         Assert.Equal([$"Sound gone could not be read from {missing.FilePath}"], lines);
+    }
+
+    [SkippableFact]
+    public async Task The_device_is_open_only_while_something_can_be_heard_and_a_quiet_moment_after()
+    {
+        var clip = TestWave.Write(_folder, "theme");
+        var (ready, open) = await raylib.RunAsync(() =>
+        {
+            using var audio = new RaylibAudioOutput();
+            var open = new List<bool> { audio.IsDeviceOpen };
+            audio.MusicMuted = true;
+            audio.PlayMusic(clip, loop: true);
+            open.Add(audio.IsDeviceOpen);
+            audio.MusicMuted = false;
+            open.Add(audio.IsDeviceOpen);
+            Frames(audio, RaylibAudioOutput.QuietFramesBeforeClosing);
+            open.Add(audio.IsDeviceOpen);
+            audio.StopMusic();
+            Frames(audio, RaylibAudioOutput.QuietFramesBeforeClosing - 1);
+            open.Add(audio.IsDeviceOpen);
+            audio.Update();
+            open.Add(audio.IsDeviceOpen);
+            audio.PlayMusic(clip, loop: true);
+            open.Add(audio.IsDeviceOpen && audio.CurrentMusic == clip);
+            return (audio.IsDeviceReady, open);
+        });
+
+        Skip.IfNot(ready, "no sound device (.ci/run gives the tests an ALSA null sink through ALSA_CONFIG_PATH)");
+
+        // Nothing yet, muted music, heard music, still heard, quiet, closed, music again.
+        Assert.Equal([false, false, true, true, true, false, true], open);
+    }
+
+    private static void Frames(RaylibAudioOutput audio, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            audio.Update();
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Pelvaro.App;
+using Pelvaro.Engine.Platform;
 using Pelvaro.Engine.Raylib.Tests.Window;
 
 namespace Pelvaro.Engine.Raylib.Tests.Desktop;
@@ -43,6 +45,8 @@ public sealed class DesktopRunTests : IDisposable
         var log = await File.ReadAllTextAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
         Assert.Contains("Screenshot saved to " + shot, log);
         Assert.DoesNotContain("[ERR]", log, StringComparison.Ordinal);
+        var leaveTime = new FilePreferenceStore(storage).GetString(GameData.LastLeaveTime);
+        Assert.True(GameDateText.TryParse(leaveTime, out _), $"the level run stored its leave time, not \"{leaveTime}\"");
     }
 
     [SkippableFact]

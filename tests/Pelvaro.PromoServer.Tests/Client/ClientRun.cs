@@ -21,6 +21,10 @@ public sealed class ClientRun : IDisposable
 
     public string Folder => _game.Folder;
 
+    public Engine.Platform.ManualClock Clock => _game.Clock;
+
+    public GameHost Game => _game;
+
     public RecordingLoggerProvider Log => _game.Log;
 
     public Engine.Platform.IPreferenceStore Preferences => _game.Preferences;

@@ -1,11 +1,12 @@
 using System.Net;
 using System.Net.Sockets;
 using Pelvaro.Promotion;
+using Pelvaro.PromoServer.Reports;
 
 namespace Pelvaro.PromoServer.Tests.Client;
 
 /// <summary>The real client against the real server on loopback: downloads, the cache across runs, the catalogue and the country.</summary>
-public sealed class ConfigurationTests : IAsyncLifetime
+public abstract class ConfigurationTests(string store) : IAsyncLifetime
 {
     private readonly ClientRun _client = new();
 
@@ -17,7 +18,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        _server = await PromoServerRun.StartAsync();
+        _server = await PromoServerRun.StartAsync(store: store);
     }
 
     public async Task DisposeAsync()
@@ -27,7 +28,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_the_server_the_first_run_has_no_configuration_and_a_later_run_has_the_cached_one()
     {
         var closed = ClosedAddress;
@@ -52,7 +53,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.Equal(_server.Address + "/media/banner.png", cached.data!.adConfig[0].resourcesConfig[0].url);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_new_catalogue_updates_listed_videos_adds_new_ones_and_keeps_the_rest_as_old()
     {
         _client.Run(_server.Address);
@@ -77,7 +78,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.Equal(3, System.Text.Json.JsonDocument.Parse(stored).RootElement.GetArrayLength());
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_cache_file_that_cannot_be_written_is_logged_and_the_run_keeps_its_configuration()
     {
         Directory.CreateDirectory(_client.CacheFile(APIService.ConfigInfoFile));
@@ -90,7 +91,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.True(File.Exists(_client.CacheFile(APIService.ResourcesInfoFile)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("{")]
     [InlineData("{\"msg\":\"ok\",\"data\":{\"adConfig\":[],\"adps\":[]}}")]
     [InlineData("{\"code\":0,\"data\":{\"adConfig\":null,\"adps\":[]}}")]
@@ -108,7 +109,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.Contains(_client.Log.Errors, line => line.Contains(APIService.ResourcesInfoFile + " is unreadable", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_unknown_app_is_answered_with_code_3_which_is_logged_and_saves_nothing()
     {
         APITool.AppKey = "no-such-app";
@@ -120,7 +121,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.False(File.Exists(_client.CacheFile(APIService.ConfigInfoFile)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_country_the_server_names_is_kept_an_empty_one_changes_nothing_and_none_means_OTHER()
     {
         _client.Run(_server.Address);
@@ -141,7 +142,7 @@ public sealed class ConfigurationTests : IAsyncLifetime
         Assert.Equal("DE", _client.Preferences.GetString(APIService.playerContryServer));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_wrong_secret_is_refused()
     {
         APITool.AppSev = new string('0', 32);
@@ -153,4 +154,8 @@ public sealed class ConfigurationTests : IAsyncLifetime
     }
 
     private string ClosedAddress => $"http://127.0.0.1:{((IPEndPoint)_closedPort.LocalEndPoint!).Port}";
+
+    public sealed class OnSqlite() : ConfigurationTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : ConfigurationTests(ReportStores.Postgres);
 }

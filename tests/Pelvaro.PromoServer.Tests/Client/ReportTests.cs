@@ -1,17 +1,18 @@
 using System.Globalization;
 using Pelvaro.Promotion;
+using Pelvaro.PromoServer.Reports;
 
 namespace Pelvaro.PromoServer.Tests.Client;
 
 /// <summary>The real client's reports to the real server on loopback, and what the server counts of them.</summary>
-public sealed class ReportTests : IAsyncLifetime
+public abstract class ReportTests(string store) : IAsyncLifetime
 {
     private readonly ClientRun _client = new();
     private PromoServerRun _server = null!;
 
     public async Task InitializeAsync()
     {
-        _server = await PromoServerRun.StartAsync();
+        _server = await PromoServerRun.StartAsync(store: store);
         _client.Run(_server.Address);
     }
 
@@ -21,7 +22,7 @@ public sealed class ReportTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_install_report_is_sent_after_each_download_until_acknowledged_once()
     {
         // Without an install id the server refuses the report.
@@ -43,7 +44,7 @@ public sealed class ReportTests : IAsyncLifetime
         Assert.Equal(1, (await _server.FiguresAsync()).Installs);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_install_counts_once_however_often_it_is_sent()
     {
         var acknowledged = 0;
@@ -56,7 +57,7 @@ public sealed class ReportTests : IAsyncLifetime
         Assert.Equal(1, (await _server.FiguresAsync()).Installs);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Shows_and_clicks_are_counted_per_resource()
     {
         var answered = 0;
@@ -71,7 +72,7 @@ public sealed class ReportTests : IAsyncLifetime
         Assert.Equal(0.5, banner.ClickThroughRate);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Reports_with_a_wrong_token_are_refused_and_counted_nowhere()
     {
         APITool.AppSev = new string('f', 32);
@@ -87,7 +88,7 @@ public sealed class ReportTests : IAsyncLifetime
         Assert.All(figures.Days, d => Assert.Equal((0, 0, 0), (d.Shows, d.Clicks, d.Installs)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ar-SA")]
@@ -119,4 +120,8 @@ public sealed class ReportTests : IAsyncLifetime
         culture.DateTimeFormat.ShortDatePattern = "dd/MM/yyyy '#%'";
         return culture;
     }
+
+    public sealed class OnSqlite() : ReportTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : ReportTests(ReportStores.Postgres);
 }

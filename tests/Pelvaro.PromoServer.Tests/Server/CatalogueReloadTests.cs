@@ -1,16 +1,17 @@
 using System.Net.Http.Json;
 using Pelvaro.PromoServer.Protocol;
 using Pelvaro.PromoServer.Tests.Client;
+using Pelvaro.PromoServer.Reports;
 
 namespace Pelvaro.PromoServer.Tests.Server;
 
 /// <summary>The catalogue file is watched: a good change is served at once, a broken one is refused and the last good one stays.</summary>
-public sealed class CatalogueReloadTests : IAsyncLifetime
+public abstract class CatalogueReloadTests(string store) : IAsyncLifetime
 {
     private readonly HttpClient _http = new();
     private PromoServerRun _server = null!;
 
-    public async Task InitializeAsync() => _server = await PromoServerRun.StartAsync(videoIds: [7]);
+    public async Task InitializeAsync() => _server = await PromoServerRun.StartAsync(videoIds: [7], store: store);
 
     public async Task DisposeAsync()
     {
@@ -18,7 +19,7 @@ public sealed class CatalogueReloadTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("{ \"apps\": [ { \"appKey\": \"x\", ")]
     [InlineData("{ \"apps\": [ { \"appKey\": \"\" } ] }")]
     [InlineData("{ \"apps\": [ { \"appKey\": \"a\" }, { \"appKey\": \"a\" } ] }")]
@@ -36,7 +37,7 @@ public sealed class CatalogueReloadTests : IAsyncLifetime
         Assert.Equal(new long[] { 7 }, await VideoIdsAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_changed_catalogue_is_served_without_a_restart()
     {
         _server.ReplaceCatalogue(PromoServerRun.CatalogueJson([7, 11, 12], country: "FR"));
@@ -51,4 +52,8 @@ public sealed class CatalogueReloadTests : IAsyncLifetime
         var video = answer.GetProperty("data").GetProperty("adConfig").EnumerateArray().Single(kind => kind.GetProperty("adType").GetString() == "VIDEO");
         return [.. video.GetProperty("resourcesConfig").EnumerateArray().Select(static r => r.GetProperty("id").GetInt64())];
     }
+
+    public sealed class OnSqlite() : CatalogueReloadTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : CatalogueReloadTests(ReportStores.Postgres);
 }

@@ -7,18 +7,18 @@ using SkiaSharp;
 namespace Pelvaro.PromoServer.Tests.Server;
 
 /// <summary>The dashboard page and its JSON, with reports in the database; the page as a browser draws it.</summary>
-public sealed class DashboardTests : IAsyncLifetime
+public abstract class DashboardTests(string store) : IAsyncLifetime
 {
     private readonly HttpClient _http = new();
     private PromoServerRun _server = null!;
 
     public async Task InitializeAsync()
     {
-        _server = await PromoServerRun.StartAsync();
+        _server = await PromoServerRun.StartAsync(store: store);
         var batch = (CountBatch)_server.Services.GetService(typeof(CountBatch))!;
         batch.Add(ClientRun.AppKey, 101, new Tally(40, 10));
         batch.Add(ClientRun.AppKey, 7, new Tally(20, 0));
-        var database = (ReportDatabase)_server.Services.GetService(typeof(ReportDatabase))!;
+        var database = (IReportStore)_server.Services.GetService(typeof(IReportStore))!;
         await database.AddInstallAsync(ClientRun.AppKey, "first", DateOnly.FromDateTime(TimeProvider.System.GetUtcNow().UtcDateTime));
         await database.AddInstallAsync(ClientRun.AppKey, "second", DateOnly.FromDateTime(TimeProvider.System.GetUtcNow().UtcDateTime));
         await _server.FlushAsync();
@@ -30,7 +30,7 @@ public sealed class DashboardTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_figures_come_as_JSON_per_app_and_resource()
     {
         var json = await _http.GetStringAsync(_server.Address + "/api/dashboard");
@@ -43,7 +43,7 @@ public sealed class DashboardTests : IAsyncLifetime
         Assert.Equal((60, 10, 2), (today.GetProperty("shows").GetInt64(), today.GetProperty("clicks").GetInt64(), today.GetProperty("installs").GetInt64()));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_page_is_text_escaped_html()
     {
         _server.ReplaceCatalogue(PromoServerRun.CatalogueJson([7], country: string.Empty).Replace("banner.png", "<b>banner.png", StringComparison.Ordinal));
@@ -83,4 +83,8 @@ public sealed class DashboardTests : IAsyncLifetime
 
         return count;
     }
+
+    public sealed class OnSqlite() : DashboardTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : DashboardTests(ReportStores.Postgres);
 }

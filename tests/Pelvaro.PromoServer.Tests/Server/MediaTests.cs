@@ -1,10 +1,11 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Pelvaro.PromoServer.Reports;
 
 namespace Pelvaro.PromoServer.Tests.Server;
 
 /// <summary>"/media/" serves the media folder with byte ranges and ETags, and nothing outside it.</summary>
-public sealed class MediaTests : IAsyncLifetime
+public abstract class MediaTests(string store) : IAsyncLifetime
 {
     private static readonly byte[] Video = [.. Enumerable.Range(0, 1000).Select(static i => (byte)i)];
 
@@ -13,7 +14,7 @@ public sealed class MediaTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await PromoServerRun.StartAsync();
+        _server = await PromoServerRun.StartAsync(store: store);
         File.WriteAllBytes(Path.Combine(_server.MediaFolder, "video7.mp4"), Video);
         File.WriteAllText(Path.Combine(_server.Folder, "secret.txt"), "not media");
     }
@@ -24,7 +25,7 @@ public sealed class MediaTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_range_is_answered_with_just_those_bytes()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, _server.Address + "/media/video7.mp4");
@@ -37,7 +38,7 @@ public sealed class MediaTests : IAsyncLifetime
         Assert.Equal("video/mp4", answer.Content.Headers.ContentType?.MediaType);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_unchanged_file_is_not_sent_again()
     {
         using var first = await _http.GetAsync(_server.Address + "/media/video7.mp4");
@@ -51,7 +52,7 @@ public sealed class MediaTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.NotModified, answer.StatusCode);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("/media/../secret.txt")]
     [InlineData("/media/%2e%2e/secret.txt")]
     [InlineData("/media/..%2fsecret.txt")]
@@ -62,4 +63,8 @@ public sealed class MediaTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
     }
+
+    public sealed class OnSqlite() : MediaTests(ReportStores.Sqlite);
+
+    public sealed class OnPostgres() : MediaTests(ReportStores.Postgres);
 }

@@ -26,6 +26,7 @@ internal sealed partial class ServerProcess : IDisposable
             "exec", program, "--urls", "http://127.0.0.1:0",
             $"--PromoServer:AppSev={settings.AppSev}", $"--PromoServer:Catalogue={settings.Catalogue}",
             $"--PromoServer:Database={settings.Database}", $"--PromoServer:Media={settings.Media}",
+            $"--PromoServer:Store={settings.Store}", $"--PromoServer:StoreConnection={settings.StoreConnection}",
         })
         {
             start.ArgumentList.Add(argument);
@@ -59,6 +60,20 @@ internal sealed partial class ServerProcess : IDisposable
     {
         _process.Kill();
         _process.WaitForExit();
+    }
+
+    /// <summary>Asks the process to stop, as a service manager does (SIGTERM), and waits until it has.</summary>
+    public void Terminate()
+    {
+        using (var signal = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            signal.WaitForExit();
+        }
+
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            throw new InvalidOperationException("The server process did not stop within a minute of SIGTERM.");
+        }
     }
 
     public void Dispose()

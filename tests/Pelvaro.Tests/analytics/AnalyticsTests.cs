@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pelvaro.Advertising;
 using Pelvaro.Analytics;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Screens;
@@ -37,7 +38,7 @@ public sealed class AnalyticsTests : MenuTest
         Assert.Equal(("android", UmengID.Load(Runtime).UmengAndroidID), (UmengCenter.Instance!.platform, UmengCenter.Instance.appID));
         Assert.Equal(
             [("Firebase", "CheckAndFixDependenciesAsync"), ("Firebase", "SetAnalyticsCollectionEnabled"), ("Firebase", "SetUserProperty"), ("Umeng", "SetLogEnabled"), ("Umeng", "Start")],
-            Calls().Select(call => (call.Service, call.Call)).Order());
+            Calls().Where(call => call.Service != "AppsFlyer").Select(call => (call.Service, call.Call)).Order());
         Assert.Contains(Calls(), call => call.Call == "SetUserProperty" && call.Args == """["sign_up_method","Google"]""");
         Assert.Contains(Log.Lines, line => line.Message == "FireBase初始化成功！");
 
@@ -81,7 +82,7 @@ public sealed class AnalyticsTests : MenuTest
     public void One_event_without_parameters_reaches_all_three_services_in_their_own_form()
     {
         Boot();
-        AnalyticsEvents.LogEvent("level_won", null);
+        ADSController.logEvent("level_won", null);
 
         var calls = Calls().TakeLast(3).ToList();
         Assert.Equal(("AppsFlyer", "trackRichEvent", """["level_won",{}]"""), calls[0]);
@@ -90,15 +91,15 @@ public sealed class AnalyticsTests : MenuTest
     }
 
     [Fact]
-    public void AppsFlyer_starts_with_the_keys_of_the_ads_id_asset()
+    public void AppsFlyer_starts_once_with_the_controller_and_the_keys_of_the_ads_id_asset()
     {
         Boot();
-        AnalyticsEvents.StartAppsFlyer();
 
         var flyer = Calls().Where(call => call.Service == "AppsFlyer").Select(call => call.Call).ToList();
         Assert.Equal(["setAppsFlyerKey", "setIsDebug", "setMinTimeBetweenSessions", "setCollectIMEI", "setCollectAndroidID", "setAppID", "initSDK"], flyer);
-        Assert.EndsWith("\"AppsFlyerTrackerCallbacks\"]", Calls().Last().Args, StringComparison.Ordinal);
-        Assert.Contains(Log.Lines, line => line.Message == "init appsflyer start");
+        Assert.Equal($"[\"{AdsId.Load().AppsFlyer_Dev_Key}\",\"AppsFlyerTrackerCallbacks\"]", Calls().Last(call => call.Call == "initSDK").Args);
+        var lines = Log.Lines.Select(line => line.Message).ToList();
+        Assert.InRange(lines.IndexOf("init appsflyer start"), 0, lines.IndexOf("adscontrollerxxxxxxxxxxxx start"));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public abstract class GameSceneTest : HeadlessGameTest
         beforeStart?.Invoke(StorageFolder);
         UseAssets(
             Built("Resources/Scenes/GameScene.prefab.json"),
+            Built("Resources/AdsId.json"),
             ("Resources/UIPrefab/UIPanels/MainPanel.prefab.json", """{ "name": "MainPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             ("Resources/UIPrefab/UIPanels/LoadingPanel.prefab.json", """{ "name": "LoadingPanel", "components": [ { "type": "JournalPanel" } ] }"""),
             Built("Resources/UIPrefab/UIPanels/CommonPanel.prefab.json"),

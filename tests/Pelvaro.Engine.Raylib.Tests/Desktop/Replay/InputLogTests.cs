@@ -11,7 +11,7 @@ public sealed class InputLogTests
     public void A_whole_log_gives_its_header_its_frames_and_its_end()
     {
         var log = InputLog.Parse(
-            [Header, """{"frame":5,"pointer":[10,20],"down":true,"touches":[{"id":0,"x":10,"y":20,"dx":0,"dy":0,"phase":"Began"}]}""", """{"frame":9,"back":true}""", """{"end":12}"""],
+            [Header, """{"frame":5,"pointer":[10,20],"down":true,"touches":[{"id":0,"x":10,"y":20,"dx":0,"dy":0,"phase":"Began"}]}""", """{"frame":9,"back":true}""", """{"frame":10,"keys":"Confirm, Left","wheel":-1}""", """{"end":12}"""],
             "run.jsonl");
 
         Assert.Equal(7, log.Header.Seed);
@@ -19,6 +19,8 @@ public sealed class InputLogTests
         Assert.Equal(12, log.EndFrame);
         Assert.Equal(Pelvaro.Engine.Input.TouchPhase.Began, log.At(5)!.Touches![0].Phase);
         Assert.True(log.At(9)!.Back);
+        Assert.Equal("Confirm, Left", log.At(10)!.Keys);
+        Assert.Equal(-1f, log.At(10)!.Wheel);
         Assert.Null(log.At(6));
     }
 

@@ -3,6 +3,7 @@ using Pelvaro.Engine.Raylib.Tests.Window;
 namespace Pelvaro.Engine.Raylib.Tests.Desktop.Replay;
 
 /// <summary>A recorded round of level 3 played back by the desktop program: the same end, frame for frame.</summary>
+[Collection(RecordedRunCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pelvaro-replay-test-").FullName;

@@ -1,0 +1,110 @@
+#!/usr/bin/env bash
+# The promotion server as one instance on SQLite beside two instances on PostgreSQL behind nginx
+# (round-robin), each on its own pinned cores; wrk loads the signed configuration answer and the
+# show report of each setup in turn. Prints one row per setup and request: req/s, p50, p99.
+#
+#   bench/promo-scaleout.sh [seconds per run, default 10]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+seconds="${1:-10}"
+connections="${CONNECTIONS:-32}"
+threads="${THREADS:-4}"
+app_key="pelvaro"
+app_sev="6c1f3a9e0d5b4e7a8f2c9d1b3e5a7c90"
+
+need=()
+command -v nginx >/dev/null || [ -x /usr/sbin/nginx ] || need+=(nginx)
+command -v wrk >/dev/null || need+=(wrk)
+ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || need+=(postgresql)
+if [ ${#need[@]} -gt 0 ]; then
+  echo "installing: ${need[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq >/dev/null
+  apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null
+fi
+nginx_bin="$(command -v nginx || echo /usr/sbin/nginx)"
+
+work="$(mktemp -d)"
+chmod 755 "$work"
+pids=()
+cluster=""
+cleanup() {
+  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
+  wait 2>/dev/null || true
+  [ -z "$cluster" ] || .ci/postgres-cluster stop "$cluster"
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+pg_out="$(.ci/postgres-cluster start)"
+cluster="$(echo "$pg_out" | sed -n 1p)"
+connection="$(echo "$pg_out" | sed -n 2p);Max Pool Size=64"
+
+echo "building the server (Release)"
+dotnet build -c Release -v q -nologo src/Pelvaro.PromoServer -o "$work/server" >/dev/null
+
+# serve CORES PORT SETTINGS...: one instance on those cores, waited for until it answers.
+serve() {
+  local cores="$1" port="$2"; shift 2
+  taskset -c "$cores" dotnet "$work/server/Pelvaro.PromoServer.dll" --urls "http://127.0.0.1:$port" \
+    --Logging:LogLevel:Default=Warning "$@" >"$work/server-$port.log" 2>&1 &
+  pids+=($!)
+  for _ in $(seq 1 100); do
+    curl -fs -o /dev/null "http://127.0.0.1:$port/health/ready" && return
+    sleep 0.1
+  done
+  echo "the server on port $port did not get ready"; cat "$work/server-$port.log"; exit 1
+}
+
+serve "${SQLITE_CORES:-2-3}" 18180 --PromoServer:Database="$work/reports.db"
+serve "${FIRST_CORES:-2-3}" 18181 --PromoServer:Store=postgres --PromoServer:StoreConnection="$connection"
+serve "${SECOND_CORES:-4-5}" 18182 --PromoServer:Store=postgres --PromoServer:StoreConnection="$connection"
+
+mkdir -p "$work/tmp"
+cat >"$work/nginx.conf" <<NGINX
+worker_processes 2;
+daemon off;
+pid $work/nginx.pid;
+error_log $work/nginx-error.log;
+events { worker_connections 1024; }
+http {
+  access_log off;
+  client_body_temp_path $work/tmp; proxy_temp_path $work/tmp; fastcgi_temp_path $work/tmp;
+  uwsgi_temp_path $work/tmp; scgi_temp_path $work/tmp;
+  upstream promo { server 127.0.0.1:18181; server 127.0.0.1:18182; keepalive 64; }
+  server {
+    listen 127.0.0.1:18183;
+    keepalive_requests 1000000;
+    location / { proxy_pass http://promo; proxy_http_version 1.1; proxy_set_header Connection ""; }
+  }
+}
+NGINX
+taskset -c "${NGINX_CORES:-10-11}" "$nginx_bin" -c "$work/nginx.conf" &
+pids+=($!)
+for _ in $(seq 1 50); do
+  curl -fs -o /dev/null "http://127.0.0.1:18183/health/ready" && break
+  sleep 0.1
+done
+
+timestamp=639022329600000000
+sign() { printf '%s' "$app_sev$app_key$1" | md5sum | cut -d' ' -f1; }
+config="/api/config/ad/$app_key?code=$app_key&token=$(sign $timestamp)&timestamp=$timestamp"
+resource="$(curl -fs "http://127.0.0.1:18180$config" | grep -o '"id":[0-9]*' | head -n 1 | cut -d: -f2)"
+show="/api/report/show?code=$app_key&resourceId=$resource&country=DE&token=$(sign 1)&time=1"
+
+measure() {
+  local name="$1" url="$2"
+  taskset -c "${LOAD_CORES:-6-9}" wrk -t"$threads" -c"$connections" -d3s "$url" >/dev/null
+  taskset -c "${LOAD_CORES:-6-9}" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url" >"$work/run.wrk"
+  printf '| %-30s | %10s | %8s | %8s |\n' "$name" "$(awk '/^Requests\/sec/ {print $2}' "$work/run.wrk")" \
+    "$(awk '$1 == "50%" {print $2}' "$work/run.wrk")" "$(awk '$1 == "99%" {print $2}' "$work/run.wrk")"
+}
+
+echo "$threads wrk threads, $connections connections, ${seconds}s per row"
+printf '| %-30s | %10s | %8s | %8s |\n' "setup" "req/s" "p50" "p99"
+printf '|%s|%s|%s|%s|\n' "--------------------------------" "------------" "----------" "----------"
+measure "config, 1 × SQLite" "http://127.0.0.1:18180$config"
+measure "config, 2 × PostgreSQL + nginx" "http://127.0.0.1:18183$config"
+measure "show, 1 × SQLite" "http://127.0.0.1:18180$show"
+measure "show, 2 × PostgreSQL + nginx" "http://127.0.0.1:18183$show"

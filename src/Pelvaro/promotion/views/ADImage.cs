@@ -1,0 +1,112 @@
+using Pelvaro.Advertising;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Engine.UI;
+using Pelvaro.Engine.Video;
+using Pelvaro.Framework;
+
+namespace Pelvaro.Promotion;
+
+/// <summary>The house rewarded video: plays the cached file, counts down to its close button, and pays the reward on close.</summary>
+public sealed class ADImage : Component
+{
+    public const string CloseButtonName = "closeBtn";
+    public const string StoreButtonName = "button";
+
+    /// <summary>Makes the players of the house videos (FFmpeg in the window); none plays nothing and closes at once.</summary>
+    public static IVideoPlayerFactory? Videos;
+
+    public Text? text;
+
+    public IVideoPlayer? player;
+
+    public SceneObject? closeBtn;
+
+    public string appStoreUrl = string.Empty;
+
+    public string googleStoreUrl = string.Empty;
+
+    public long resourcesId;
+
+    public CallBack? showSuccCall;
+
+    public CallBack? bonusSuccCall;
+
+    private readonly VideoCountdown _countdown = new();
+    private bool _opened;
+    private bool _playing;
+
+    public VideoCountdown Countdown => _countdown;
+
+    public void InitInfo(LocalResourcesData res, CallBack? showSucc, CallBack? bonusSucc)
+    {
+        text = GetComponentInChildren<Text>(includeInactive: true);
+        closeBtn = Transform.Find(CloseButtonName)?.SceneObject;
+        Transform.Find(StoreButtonName)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(ClickImage);
+        closeBtn?.GetComponent<Button>()?.OnClick.AddListener(Close);
+        appStoreUrl = res.appleStoreUrl;
+        googleStoreUrl = res.googlePlayUrl;
+        resourcesId = long.TryParse(res.resourceId, out var id) ? id : 0;
+        showSuccCall = showSucc;
+        bonusSuccCall = bonusSucc;
+        player = Videos?.Create();
+        if (player is not null)
+        {
+            player.Looping = false;
+            _opened = player.Open(APIService.FromatURL(res.resourceUrl, true));
+            player.Pause();
+        }
+
+        closeBtn?.SetActive(false);
+        if (text is not null && player is { FrameRate: > 0 })
+        {
+            text.Value = VideoCountdown.TextOf(player.FrameCount / player.FrameRate) ?? string.Empty;
+        }
+    }
+
+    /// <summary>Shows the view and starts the video and its countdown.</summary>
+    public void StartPlay()
+    {
+        SceneObject.SetActive(true);
+        player?.Play();
+        _playing = true;
+        EventUtil.Emit(AdsEvents.ADS_REWARDEDVIDEO_PLAY, APITool.Platform);
+        showSuccCall?.Invoke();
+        APIService.GetInstance.ReportShowData(resourcesId, null, null);
+    }
+
+    /// <summary>A tap on the video opens the store page; the video plays on.</summary>
+    public void ClickImage()
+    {
+        APIService.GetInstance.ClickShowData(resourcesId, null, null);
+        APIService.OpenWbeView(googleStoreUrl);
+    }
+
+    protected override void Update()
+    {
+        if (!_playing || _countdown.CloseShown)
+        {
+            return;
+        }
+
+        player?.Update(Time.DeltaTime);
+        _countdown.Step(_opened && player is not null, player?.Frame ?? -1, player?.FrameCount ?? 0, player?.FrameRate ?? 0, Time.DeltaTime);
+        if (text is not null && _countdown.Label is { } label)
+        {
+            text.Value = label;
+            text.SceneObject.SetActive(!_countdown.CloseShown);
+        }
+
+        closeBtn?.SetActive(_countdown.CloseShown);
+    }
+
+    protected override void OnDestroy() => player?.Dispose();
+
+    private void Close()
+    {
+        EventUtil.Emit(AdsEvents.ADS_REWARDEDVIDEO_CLOSE, APITool.Platform);
+        bonusSuccCall?.Invoke();
+        EventUtil.Emit(AdsEvents.ADS_REWARDEDVIDEO_BONUS, APITool.Platform);
+        APIService.GetInstance.CurAdVideoGo = null;
+        SceneObject.Destroy(SceneObject);
+    }
+}
