@@ -9,6 +9,7 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 /// every sprite of an atlas shares it. Textures drawn from changing pixels (video) are re-uploaded
 /// whenever their version moves on. Every level brings its own large atlas, so once the uploads
 /// pass the budget the textures left undrawn longest go back off the GPU; drawn again, they load again.
+/// Mipmaps are made the first time a texture is drawn well below its size, not before.
 /// </summary>
 internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuTextureCache.DefaultBudgetBytes) : IDisposable
 {
@@ -23,25 +24,29 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     /// <summary>GPU memory the loaded textures take, mipmaps included.</summary>
     public long LoadedBytes { get; private set; }
 
-    public Texture2D Get(Texture texture)
+    /// <param name="minified">The texture is about to be drawn well below its size: it gets its mipmaps.</param>
+    public Texture2D Get(Texture texture, bool minified = false)
     {
-        if (texture.BackendHandle is GpuTexture gpu)
+        if (texture.BackendHandle is not GpuTexture gpu)
         {
-            if (gpu.Version != texture.Version && texture.Pixels is { } pixels)
-            {
-                Rl.UpdateTexture(gpu.Handle, pixels);
-                gpu.Version = texture.Version;
-            }
-
-            gpu.LastDrawnFrame = _frame;
-            return gpu.Handle;
+            gpu = new GpuTexture(texture, Load(texture));
+            texture.BackendHandle = gpu;
+            _loaded.Add(gpu);
+            LoadedBytes += gpu.Bytes;
+        }
+        else if (gpu.Version != texture.Version && texture.Pixels is { } pixels)
+        {
+            Rl.UpdateTexture(gpu.Handle, pixels);
+            gpu.Version = texture.Version;
         }
 
-        var loaded = new GpuTexture(texture, Load(texture)) { LastDrawnFrame = _frame };
-        texture.BackendHandle = loaded;
-        _loaded.Add(loaded);
-        LoadedBytes += loaded.Bytes;
-        return loaded.Handle;
+        if (minified && texture.Pixels is null && gpu.Handle.Mipmaps <= 1)
+        {
+            MakeMipmaps(gpu);
+        }
+
+        gpu.LastDrawnFrame = _frame;
+        return gpu.Handle;
     }
 
     /// <summary>Call once a frame after its drawing: unloads the longest undrawn textures while over the budget.</summary>
@@ -107,22 +112,31 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
 
         var handle = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
-
-        // Pictures are drawn well below their size on a small window; mipmaps keep them smooth.
-        Rl.GenTextureMipmaps(ref handle);
-        Rl.SetTextureFilter(handle, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(handle, TextureFilter.Bilinear);
         Rl.SetTextureWrap(handle, TextureWrap.Clamp);
         return handle;
+    }
+
+    // Pictures drawn well below their size shimmer without mipmaps; making them costs tens of
+    // milliseconds for a large atlas, so only the textures that need them pay.
+    private void MakeMipmaps(GpuTexture gpu)
+    {
+        var handle = gpu.Handle;
+        LoadedBytes -= gpu.Bytes;
+        Rl.GenTextureMipmaps(ref handle);
+        Rl.SetTextureFilter(handle, TextureFilter.Trilinear);
+        gpu.Handle = handle;
+        LoadedBytes += gpu.Bytes;
     }
 
     private sealed class GpuTexture(Texture owner, Texture2D handle)
     {
         public Texture Owner { get; } = owner;
 
-        public Texture2D Handle { get; } = handle;
+        public Texture2D Handle { get; set; } = handle;
 
         /// <summary>RGBA bytes of the picture, a third more with its mipmaps.</summary>
-        public long Bytes { get; } = (long)handle.Width * handle.Height * 4 * (handle.Mipmaps > 1 ? 4 : 3) / 3;
+        public long Bytes => (long)Handle.Width * Handle.Height * 4 * (Handle.Mipmaps > 1 ? 4 : 3) / 3;
 
         public int Version { get; set; } = owner.Version;
 

@@ -11,6 +11,10 @@ internal sealed class ImagePainter(GpuTextureCache textures)
     private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
 
+    // Down to half its size, linear filtering still reads every texel of a picture; only below
+    // that, both ways, does it need mipmaps (a thin bar or a narrow fill is not a small picture).
+    private const float MinifiedScale = 0.5f;
+
     // An image without a sprite is a tinted rectangle: it draws one white pixel, fills and all.
     private readonly Sprite _plain = Sprite.WholeTexture(Texture.FromPixels("plain", 1, 1, [255, 255, 255, 255]));
 
@@ -18,7 +22,7 @@ internal sealed class ImagePainter(GpuTextureCache textures)
     {
         var tint = ScreenSpace.ToRaylib(command.Color);
         var sprite = command.Sprite ?? _plain;
-        var texture = textures.Get(sprite.Texture);
+        var texture = textures.Get(sprite.Texture, IsMinified(sprite, command.Bounds, space));
         switch (command.ImageKind)
         {
             case ImageKind.Sliced when sprite.HasBorder:
@@ -35,6 +39,12 @@ internal sealed class ImagePainter(GpuTextureCache textures)
                 DrawPart(texture, sprite.Region, command.Bounds, Vector2.Zero, Vector2.One, space, tint);
                 break;
         }
+    }
+
+    private static bool IsMinified(Sprite sprite, Rect bounds, ScreenSpace space)
+    {
+        var onWindow = space.ToWindow(bounds);
+        return onWindow.Width < sprite.Region.Width * MinifiedScale && onWindow.Height < sprite.Region.Height * MinifiedScale;
     }
 
     /// <summary>Draws the part of the image between two points of its unit square (y up).</summary>
