@@ -89,6 +89,12 @@ public sealed class ADImage : Component
         }
 
         player?.Update(Time.DeltaTime);
+        if (player?.OutputTexture is { } frames && GetComponent<Image>() is { Sprite: null } screen)
+        {
+            screen.Sprite = new Engine.Rendering.Sprite(frames.Name, frames, new Engine.Mathematics.Rect(0, 0, frames.Width, frames.Height));
+            screen.PreserveAspect = true;
+        }
+
         _countdown.Step(_opened && player is not null, player?.Frame ?? -1, player?.FrameCount ?? 0, player?.FrameRate ?? 0, Time.DeltaTime);
         if (text is not null && _countdown.Label is { } label)
         {
