@@ -9,6 +9,10 @@ internal static class AdapterStatics
         MintegralCenter.instance = null;
         VideoNetworkCenter.instance = null;
         VungleCenter.instance = null;
+        ApiKit._instance = null;
+        ApiKit._bannerTrans = null;
+        ApiKit._interTrans = null;
+        ApiKit._videoTrans = null;
         MintegralCenter.InsId = [];
         MintegralCenter.VedioId = [];
     }

@@ -16,6 +16,9 @@ public sealed partial class ADSController
             instance = this;
         }
 
+        // The house videos hold back early on only while no outside network has one ready.
+        APIService.OutsideVideosReady = () => _loadedVideoSDKname.Count(static key => key != APITool.SDK_API);
+
         // The promotion setting names the application first; the ad ids only fill a gap.
         if (string.IsNullOrEmpty(APITool.AppKey))
         {

@@ -47,7 +47,7 @@ public sealed partial class ADSController
             RequestAdInfo();
         }
 
-        // House videos download in the background once house ads come.
+        APIService.GetInstance.AdsSecUpdate(now);
     }
 
     private void StepBannerWaterfall()

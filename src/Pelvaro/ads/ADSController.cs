@@ -38,13 +38,14 @@ public sealed partial class ADSController : Component
     /// <summary>The keys of the networks in the table; "" for an empty slot.</summary>
     public IEnumerable<string> TableKeys => Platform.Select(static slot => slot?.getPlatform() ?? "");
 
-    /// <summary>The adapters of this build; "Api" has none until house ads come.</summary>
+    /// <summary>The adapters of this build, the house source "Api" among them.</summary>
     public static IEAds? KnownAdapter(string key) => key switch
     {
         AdMobCenter.Platform => AdMobCenter.Instance(),
         VideoNetworkCenter.Platform => VideoNetworkCenter.Instance(),
         MintegralCenter.Platform => MintegralCenter.Instance(),
         VungleCenter.Platform => VungleCenter.Instance(),
+        ApiKit.Platform => ApiKit.Instance(),
         _ => null,
     };
 
@@ -61,9 +62,12 @@ public sealed partial class ADSController : Component
         }
     }
 
-    /// <summary>Where the loading overlay goes; the other parents belong to the house-ad source, which has none yet.</summary>
-    public void setTransformOnSceneChange(SceneObject? loadingTrans, SceneObject? bannerTrans, SceneObject? interTrans, SceneObject? videoTrans) =>
+    /// <summary>Where the loading overlay goes; the other parents go to the house-ad source.</summary>
+    public void setTransformOnSceneChange(SceneObject? loadingTrans, SceneObject? bannerTrans, SceneObject? interTrans, SceneObject? videoTrans)
+    {
         _loadingTrans = loadingTrans;
+        ApiKit.setTransformOnSceneChange(bannerTrans, interTrans, videoTrans);
+    }
 
     /// <summary>The first adapter of the table with this key; empty slots are passed over.</summary>
     public IEAds? getUseSdkByName(string type)

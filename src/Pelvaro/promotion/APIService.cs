@@ -132,6 +132,7 @@ public sealed partial class APIService : Component
         ServerAddress = string.Empty;
         timeOut = 8;
         MediaStallTimeOut = TimeSpan.FromSeconds(30);
+        ADImage.Videos = null;
         APITool.AppKey = string.Empty;
         APITool.AppSev = string.Empty;
         APITool.startTime = 0;

@@ -1,5 +1,7 @@
 using Pelvaro.Advertising;
 using Pelvaro.Engine.Platform;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Framework;
 
 namespace Pelvaro.Promotion;
 
@@ -45,4 +47,47 @@ public static partial class APITool
     /// <summary>The pacing records of the first entry of that ad kind, or an empty array.</summary>
     public static DetailInfo[] GetConfigData(string adType) =>
         APIService.GetInstance.GetDataInfo()?.data?.adConfig.FirstOrDefault(entry => entry.adType == adType)?.detail ?? [];
+
+    public static void RequestIcon(SceneObject? canvas, CallBack<SceneObject?>? loadedSuccCall, CallBack? loadedFailCall, float imageWidth, float imageHeight, float positionX, float positionY, float positionZ, float scale) =>
+        APIService.GetInstance.OpenImage(AdTypeIcon, false, canvas, loadedSuccCall, loadedFailCall, null, imageWidth, imageHeight, positionX, positionY, positionZ, scale);
+
+    public static void RequestBanner(bool isBottom, SceneObject? canvas, CallBack<SceneObject?>? loadedSuccCall, CallBack? loadedFailCall) =>
+        APIService.GetInstance.OpenImage(AdTypeBanner, isBottom, canvas, loadedSuccCall, loadedFailCall, null, 0, 0, 0, 0, 0, 1);
+
+    /// <summary>A prepared house interstitial is handed out again rather than made twice.</summary>
+    public static void RequestInterstitialAd(SceneObject? canvas, CallBack<SceneObject?>? loadedSuccCall, CallBack? loadedFailCall, CallBack? closeActionCall)
+    {
+        if (APIService.GetInstance.CurInsertGo is { } prepared)
+        {
+            loadedSuccCall?.Invoke(prepared);
+            return;
+        }
+
+        APIService.GetInstance.OpenImage(AdTypeInter, false, canvas, loadedSuccCall, loadedFailCall, closeActionCall, 0, 0, 0, 0, 0, 1);
+    }
+
+    public static void ShowInterstitialAd() => APIService.GetInstance.CurInsertGo?.SetActive(true);
+
+    public static void DestroyInterstitialAd()
+    {
+        SceneObject.Destroy(APIService.GetInstance.CurInsertGo);
+        APIService.GetInstance.CurInsertGo = null;
+    }
+
+    public static void RequestAdVideo(SceneObject? canvas, CallBack? loadedSuccCall, CallBack? showSuccCall, CallBack? bonusSuccCall, CallBack? loadedFailCall) =>
+        APIService.GetInstance.PlayAdVideo(canvas, loadedSuccCall ?? NoCall, showSuccCall, bonusSuccCall, loadedFailCall);
+
+    /// <summary>Starts the prepared house video, unless it is already showing.</summary>
+    public static void ShowAdVideo()
+    {
+        if (APIService.GetInstance.CurAdVideoGo is { ActiveSelf: false } view)
+        {
+            view.GetComponent<ADImage>()?.StartPlay();
+        }
+    }
+
+    // Play mode is chosen by a loaded callback being set, even when the caller passes none.
+    private static void NoCall()
+    {
+    }
 }
