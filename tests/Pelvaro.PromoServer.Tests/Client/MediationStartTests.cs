@@ -43,7 +43,7 @@ public sealed class MediationStartTests : IAsyncLifetime
 
         Assert.False(controller.BuiltFromCache);
         Assert.Equal(10, controller.isConfigLoadState);
-        Assert.Equal(["AdMob", "", "", "", ""], controller.TableKeys);
+        Assert.Equal(["AdMob", "Api", "", "", ""], controller.TableKeys);
         Assert.Contains(_client.Log.Lines, l => l.Message == "ADSController RequestADInfo succ 互推数据请求成功");
 
         RunUntil(() => controller.isHaveSDKVideo("AdMob"), 600);
