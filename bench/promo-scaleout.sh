@@ -39,7 +39,7 @@ trap cleanup EXIT
 
 pg_out="$(.ci/postgres-cluster start)"
 cluster="$(echo "$pg_out" | sed -n 1p)"
-connection="$(echo "$pg_out" | sed -n 2p);Max Pool Size=64"
+connection="$(echo "$pg_out" | sed -n 2p);Maximum Pool Size=64"
 
 echo "building the server (Release)"
 dotnet build -c Release -v q -nologo src/Pelvaro.PromoServer -o "$work/server" >/dev/null
@@ -61,9 +61,10 @@ serve "${SQLITE_CORES:-2-3}" 18180 --PromoServer:Database="$work/reports.db"
 serve "${FIRST_CORES:-2-3}" 18181 --PromoServer:Store=postgres --PromoServer:StoreConnection="$connection"
 serve "${SECOND_CORES:-4-5}" 18182 --PromoServer:Store=postgres --PromoServer:StoreConnection="$connection"
 
+nginx_cores="${NGINX_CORES:-10-13}"
 mkdir -p "$work/tmp"
 cat >"$work/nginx.conf" <<NGINX
-worker_processes 2;
+worker_processes $(taskset -c "$nginx_cores" nproc);
 daemon off;
 pid $work/nginx.pid;
 error_log $work/nginx-error.log;
@@ -80,7 +81,7 @@ http {
   }
 }
 NGINX
-taskset -c "${NGINX_CORES:-10-11}" "$nginx_bin" -c "$work/nginx.conf" &
+taskset -c "$nginx_cores" "$nginx_bin" -c "$work/nginx.conf" &
 pids+=($!)
 for _ in $(seq 1 50); do
   curl -fs -o /dev/null "http://127.0.0.1:18183/health/ready" && break
@@ -104,7 +105,7 @@ measure() {
 echo "$threads wrk threads, $connections connections, ${seconds}s per row"
 printf '| %-30s | %10s | %8s | %8s |\n' "setup" "req/s" "p50" "p99"
 printf '|%s|%s|%s|%s|\n' "--------------------------------" "------------" "----------" "----------"
-measure "config, 1 × SQLite" "http://127.0.0.1:18180$config"
-measure "config, 2 × PostgreSQL + nginx" "http://127.0.0.1:18183$config"
-measure "show, 1 × SQLite" "http://127.0.0.1:18180$show"
-measure "show, 2 × PostgreSQL + nginx" "http://127.0.0.1:18183$show"
+measure "config, 1 x SQLite" "http://127.0.0.1:18180$config"
+measure "config, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$config"
+measure "show, 1 x SQLite" "http://127.0.0.1:18180$show"
+measure "show, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$show"

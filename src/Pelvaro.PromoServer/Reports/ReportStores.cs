@@ -20,7 +20,7 @@ public static class ReportStores
                 {
                     return new PostgresReportStore(options.StoreConnection);
                 }
-                catch (Npgsql.NpgsqlException error)
+                catch (Exception error) when (error is Npgsql.NpgsqlException or ArgumentException)
                 {
                     // The connection string may hold a password, so only the database's own words are passed on.
                     throw new InvalidOperationException($"The postgres report store could not be opened: {error.Message}", error);

@@ -90,9 +90,11 @@ public sealed class ReportStoreTests : IAsyncLifetime
     [Theory]
     [InlineData("mysql", "takes \"sqlite\" or \"postgres\"")]
     [InlineData("postgres", "StoreConnection is needed")]
-    public void A_store_setting_that_cannot_work_stops_the_start_with_its_reason(string kind, string reason)
+    [InlineData("postgres;Nonsense Key=1", "could not be opened: Couldn't set nonsense key")]
+    public void A_store_setting_that_cannot_work_stops_the_start_with_its_reason(string setting, string reason)
     {
-        var error = Assert.Throws<InvalidOperationException>(() => ReportStores.Open(new PromoServerOptions { Store = kind }));
+        var (kind, connection) = (setting.Split(';')[0], string.Join(';', setting.Split(';').Skip(1)));
+        var error = Assert.Throws<InvalidOperationException>(() => ReportStores.Open(new PromoServerOptions { Store = kind, StoreConnection = connection }));
 
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }

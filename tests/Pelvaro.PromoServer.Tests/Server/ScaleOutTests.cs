@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Pelvaro.PromoServer.Reports;
@@ -37,10 +38,11 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
     [SkippableFact]
     public async Task Killing_one_of_two_instances_midway_loses_no_acknowledged_install_and_only_its_unwritten_counts()
     {
-        var acknowledged = new ConcurrentBag<(string Kind, string Id, string Via)>();
+        var acknowledged = new ConcurrentBag<(string Kind, string Id, string Via, long At)>();
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
         using var survivor = ServerProcess.Start(_files.Settings);
         string killedAddress;
+        long killedAt;
         using (var doomed = ServerProcess.Start(_files.Settings))
         using (var proxy = NginxProxy.Start([survivor.Address, doomed.Address]))
         {
@@ -49,6 +51,7 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
             var clients = Enumerable.Range(0, Clients).Select(client => Task.Run(() => SendAsync(sender, client, acknowledged))).ToArray();
             Assert.True(SpinWait.SpinUntil(() => acknowledged.Count >= Clients * ReportsPerClient / 2 || clients.All(static c => c.IsCompleted), TimeSpan.FromSeconds(120)));
             doomed.Kill();
+            killedAt = Stopwatch.GetTimestamp();
             await Task.WhenAll(clients);
         }
 
@@ -69,8 +72,9 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
             TimeSpan.FromSeconds(30)), "The survivor's counts did not all reach the store.");
         Assert.InRange(banner.Shows, survivorCounts.Item1, shows);
         Assert.InRange(banner.Clicks, survivorCounts.Item2, clicks);
-        output.WriteLine($"acknowledged {shows} shows, {clicks} clicks, {installs.Count} installs; " +
-            $"the killed instance's unwritten batch held {shows - banner.Shows} shows and {clicks - banner.Clicks} clicks");
+        var lastSecond = acknowledged.Count(a => a.Kind != "install" && a.Via == killedAddress && Stopwatch.GetElapsedTime(a.At, killedAt) <= TimeSpan.FromSeconds(1));
+        output.WriteLine($"acknowledged {shows} shows, {clicks} clicks, {installs.Count} installs; the killed instance's unwritten batch held " +
+            $"{shows - banner.Shows} shows and {clicks - banner.Clicks} clicks, of the {lastSecond} it acknowledged in its last second");
 
         // The dashboards of the survivor and of a new instance in the killed one's place agree.
         using var replacement = ServerProcess.Start(_files.Settings);
@@ -93,7 +97,7 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
         return await http.GetStringAsync($"{address}/api/config/ad/{Client.ClientRun.AppKey}?code={Client.ClientRun.AppKey}&token={token}&timestamp={Timestamp}");
     }
 
-    private static async Task SendAsync(ReportSender sender, int client, ConcurrentBag<(string, string, string)> acknowledged)
+    private static async Task SendAsync(ReportSender sender, int client, ConcurrentBag<(string, string, string, long)> acknowledged)
     {
         var random = new Random(client);
         for (var i = 0; i < ReportsPerClient; i++)
@@ -114,7 +118,7 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
                 };
                 if (via is not null)
                 {
-                    acknowledged.Add((kind, id, via));
+                    acknowledged.Add((kind, id, via, Stopwatch.GetTimestamp()));
                 }
             }
             catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
@@ -130,7 +134,7 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
             {
                 if (await TryAsync(() => sender.InstallAsync(Id(id))) is { } via)
                 {
-                    acknowledged.Add(("install", Id(id), via));
+                    acknowledged.Add(("install", Id(id), via, Stopwatch.GetTimestamp()));
                     break;
                 }
             }
@@ -151,7 +155,7 @@ public sealed class ScaleOutTests(ITestOutputHelper output) : IAsyncLifetime
 
     private static string Id(int i) => $"device-{i}";
 
-    private static long Acknowledged(IEnumerable<(string Kind, string Id, string Via)> all, string kind, Func<string, bool>? via = null) =>
+    private static long Acknowledged(IEnumerable<(string Kind, string Id, string Via, long At)> all, string kind, Func<string, bool>? via = null) =>
         all.LongCount(a => a.Kind == kind && (via is null || via(a.Via)));
 
     private static ResourceTotal BannerTotal(IReportStore store) =>
