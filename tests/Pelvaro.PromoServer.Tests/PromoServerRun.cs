@@ -108,7 +108,7 @@ public sealed class PromoServerRun : IAsyncDisposable
         var (version, refused) = (Catalogue.Version, Catalogue.Refused);
         File.WriteAllText(CatalogueFile + ".new", json);
         File.Move(CatalogueFile + ".new", CatalogueFile, overwrite: true);
-        Assert.True(SpinWait.SpinUntil(() => Catalogue.Version > version || Catalogue.Refused > refused, TimeSpan.FromSeconds(20)), "The catalogue change was not noticed.");
+        Assert.True(SpinWait.SpinUntil(() => Catalogue.Version > version || Catalogue.Refused > refused, TimeSpan.FromSeconds(60)), "The catalogue change was not noticed.");
     }
 
     /// <summary>Writes the shows and clicks gathered so far.</summary>

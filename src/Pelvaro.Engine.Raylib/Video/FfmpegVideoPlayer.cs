@@ -21,6 +21,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private string? _path;
     private double _passSeconds;
     private int _framesThisPass;
+    private bool _passStarted;
 
     internal FfmpegVideoPlayer(Func<bool> toolsInstalled, ILogger logger)
     {
@@ -82,12 +83,21 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
         if (!IsPrepared)
         {
-            IsPrepared = TryShowNext();
+            IsPrepared = _passStarted = TryShowNext();
             return;
         }
 
         if (!IsPlaying)
         {
+            return;
+        }
+
+        // A pass's clock starts with its first frame on screen, as the first pass's does: when a
+        // loop's ffmpeg is slow to start, the last frame stays a moment longer instead of the
+        // first one being skipped to catch up.
+        if (!_passStarted)
+        {
+            _passStarted = TryShowNext();
             return;
         }
 
@@ -178,7 +188,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         FrameCount = _framesThisPass;
         if (Looping)
         {
-            _passSeconds -= _framesThisPass / FrameRate;
+            _passSeconds = 0;
             StartPass();
             return;
         }
@@ -194,6 +204,7 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
         _decoder?.Dispose();
         _decoder = new FrameDecoder(_path!, OutputTexture!.Width, OutputTexture.Height, _spareFrames);
         _framesThisPass = 0;
+        _passStarted = false;
     }
 
     private void Close()

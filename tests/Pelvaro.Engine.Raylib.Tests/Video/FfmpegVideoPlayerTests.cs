@@ -60,20 +60,21 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         await player.WaitForProbeAsync();
         player.Play();
 
-        // An update may show more than one frame when the decoder is ahead, so the frame after
-        // the last is whichever of the first ones was due: what counts is that it went back.
-        var sawLastFrame = false;
-        var startedOver = false;
-        for (var step = 0; step < 60 && !startedOver; step++)
+        // One frame is due per update and each update waits until the decoder has one: every
+        // frame is shown in order, and after the last the clip starts over at its first, however
+        // late the next pass's ffmpeg is.
+        var shown = new List<int>();
+        for (var step = 0; step < 60 && shown.Count <= TestVideo.Frames; step++)
         {
-            var before = player.Frame;
             await player.WaitForDecodedFrameAsync();
             player.Update(1f / TestVideo.FrameRate);
-            startedOver = sawLastFrame && player.Frame < before;
-            sawLastFrame |= player.Frame == TestVideo.Frames - 1;
+            if (player.Frame >= 0 && (shown.Count == 0 || shown[^1] != player.Frame))
+            {
+                shown.Add(player.Frame);
+            }
         }
 
-        Assert.True(startedOver, "the clip came round to its first frames again");
+        Assert.Equal([.. Enumerable.Range(0, TestVideo.Frames), 0], shown);
         Assert.False(finished);
 
         player.Pause();

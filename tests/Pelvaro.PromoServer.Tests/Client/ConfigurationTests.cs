@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Pelvaro.Promotion;
 using Pelvaro.PromoServer.Reports;
 
@@ -7,20 +9,29 @@ namespace Pelvaro.PromoServer.Tests.Client;
 public abstract class ConfigurationTests(string store) : IAsyncLifetime
 {
     private readonly ClientRun _client = new();
+
+    // Bound but never listening, for the whole test: a port probed and let go could be taken by
+    // another server on this machine before the client dials it, and answer.
+    private readonly Socket _closedPort = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     private PromoServerRun _server = null!;
 
-    public async Task InitializeAsync() => _server = await PromoServerRun.StartAsync(store: store);
+    public async Task InitializeAsync()
+    {
+        _closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _server = await PromoServerRun.StartAsync(store: store);
+    }
 
     public async Task DisposeAsync()
     {
         _client.Dispose();
+        _closedPort.Dispose();
         await _server.DisposeAsync();
     }
 
     [SkippableFact]
     public void Without_the_server_the_first_run_has_no_configuration_and_a_later_run_has_the_cached_one()
     {
-        var closed = ClosedAddress();
+        var closed = ClosedAddress;
         _client.Run(closed);
         Assert.False(_client.Download());
         Assert.Null(APIService.GetInstance.GetDataInfo());
@@ -90,7 +101,7 @@ public abstract class ConfigurationTests(string store) : IAsyncLifetime
         File.WriteAllText(_client.CacheFile(APIService.ConfigInfoFile), contents);
         File.WriteAllText(_client.CacheFile(APIService.ResourcesInfoFile), contents == "[]" ? "{}" : contents);
 
-        _client.Run(ClosedAddress());
+        _client.Run(ClosedAddress);
 
         Assert.Null(APIService.GetInstance.GetDataInfo());
         Assert.Empty(APIService.mResourcesList);
@@ -142,14 +153,7 @@ public abstract class ConfigurationTests(string store) : IAsyncLifetime
         Assert.Contains("GetConfigData 错误码：2", _client.Log.Errors);
     }
 
-    private static string ClosedAddress()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}";
-    }
+    private string ClosedAddress => $"http://127.0.0.1:{((IPEndPoint)_closedPort.LocalEndPoint!).Port}";
 
     public sealed class OnSqlite() : ConfigurationTests(ReportStores.Sqlite);
 

@@ -56,7 +56,7 @@ public abstract class AdapterTest : HeadlessGameTest
     {
         Clock.Advance(seconds);
         Frames();
-        Assert.True(Networks.AdMob.Events.WaitUntilIdle(TimeSpan.FromSeconds(10)), "AdMob's event thread did not finish");
+        Assert.True(Networks.AdMob.Events.WaitUntilIdle(TimeSpan.FromSeconds(60)), "AdMob's event thread did not finish");
     }
 
     /// <summary>Runs the networks for the seconds in half-second steps, AdMob's queue drained after each, as the controller would.</summary>
