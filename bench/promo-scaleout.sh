@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The promotion server as one instance on SQLite beside two instances on PostgreSQL behind nginx
 # (round-robin), each on its own pinned cores; wrk loads the signed configuration answer and the
-# show report of each setup in turn. Prints one row per setup and request: req/s, p50, p99.
+# show report of each setup in turn, and of one PostgreSQL instance without the proxy.
+# Prints one row per setup and request: req/s, p50, p99.
 #
 #   bench/promo-scaleout.sh [seconds per run, default 10]
 set -euo pipefail
@@ -107,5 +108,7 @@ printf '| %-30s | %10s | %8s | %8s |\n' "setup" "req/s" "p50" "p99"
 printf '|%s|%s|%s|%s|\n' "--------------------------------" "------------" "----------" "----------"
 measure "config, 1 x SQLite" "http://127.0.0.1:18180$config"
 measure "config, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$config"
+measure "config, 1 x PostgreSQL direct" "http://127.0.0.1:18181$config"
 measure "show, 1 x SQLite" "http://127.0.0.1:18180$show"
+measure "show, 1 x PostgreSQL direct" "http://127.0.0.1:18181$show"
 measure "show, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$show"

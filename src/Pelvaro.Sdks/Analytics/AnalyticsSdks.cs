@@ -28,6 +28,7 @@ public sealed class AnalyticsSdks
         Firebase = new FirebaseAnalyticsSdk(Log);
         AppsFlyer = new AppsFlyerSdk(Log);
         Umeng = new UmengSdk(Log);
+        Facebook = new FacebookSdk(Log);
     }
 
     /// <summary>The stand-ins the game's analytics talk to; none until the app installs them.</summary>
@@ -40,4 +41,6 @@ public sealed class AnalyticsSdks
     public AppsFlyerSdk AppsFlyer { get; }
 
     public UmengSdk Umeng { get; }
+
+    public FacebookSdk Facebook { get; }
 }

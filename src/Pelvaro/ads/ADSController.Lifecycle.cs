@@ -36,6 +36,7 @@ public sealed partial class ADSController
             return;
         }
 
+        AnalyticsEvents.StartFacebook();
         RequestAdInfo();
         _tick ??= StartCoroutine(Tick());
     }

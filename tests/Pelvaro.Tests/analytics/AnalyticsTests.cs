@@ -38,7 +38,7 @@ public sealed class AnalyticsTests : MenuTest
         Assert.Equal(("android", UmengID.Load(Runtime).UmengAndroidID), (UmengCenter.Instance!.platform, UmengCenter.Instance.appID));
         Assert.Equal(
             [("Firebase", "CheckAndFixDependenciesAsync"), ("Firebase", "SetAnalyticsCollectionEnabled"), ("Firebase", "SetUserProperty"), ("Umeng", "SetLogEnabled"), ("Umeng", "Start")],
-            Calls().Where(call => call.Service != "AppsFlyer").Select(call => (call.Service, call.Call)).Order());
+            Calls().Where(call => call.Service is "Firebase" or "Umeng").Select(call => (call.Service, call.Call)).Order());
         Assert.Contains(Calls(), call => call.Call == "SetUserProperty" && call.Args == """["sign_up_method","Google"]""");
         Assert.Contains(Log.Lines, line => line.Message == "FireBase初始化成功！");
 
@@ -100,6 +100,18 @@ public sealed class AnalyticsTests : MenuTest
         Assert.Equal($"[\"{AdsId.Load().AppsFlyer_Dev_Key}\",\"AppsFlyerTrackerCallbacks\"]", Calls().Last(call => call.Call == "initSDK").Args);
         var lines = Log.Lines.Select(line => line.Message).ToList();
         Assert.InRange(lines.IndexOf("init appsflyer start"), 0, lines.IndexOf("adscontrollerxxxxxxxxxxxx start"));
+    }
+
+    [Fact]
+    public void Facebook_app_events_start_with_the_controller_and_once_initialised_only_activate()
+    {
+        Boot();
+        Assert.Equal(["Init", "ActivateApp", "SetAutoLogAppEventsEnabled", "FetchDeferredAppLinkData"], Calls().Where(call => call.Service == "Facebook").Select(call => call.Call));
+        Assert.Contains(Log.Lines, line => line.Message == "OnInitCompleteCalled IsLoggedIn='False' IsInitialized='True'");
+        Assert.Contains(Log.Lines, line => line.Message == "Empty Response\n");
+
+        AnalyticsEvents.StartFacebook();
+        Assert.Equal(["ActivateApp", "SetAutoLogAppEventsEnabled"], Calls().Where(call => call.Service == "Facebook").Skip(4).Select(call => call.Call));
     }
 
     [Fact]
