@@ -22,6 +22,9 @@ public sealed class FireBaseCenter : Component
     /// <summary>The dependency check of this start, for those who wait on it.</summary>
     public Task? Started { get; private set; }
 
+    /// <summary>Done once the last instance-id fetch's line is handed to the main thread.</summary>
+    public Task InstanceIdReported { get; private set; } = Task.CompletedTask;
+
     public void LogEvent(string name) => Sdk?.LogEvent(name);
 
     public void LogEvent(string name, string parameterName, string parameterValue) => Sdk?.LogEvent(name, parameterName, parameterValue);
@@ -45,7 +48,7 @@ public sealed class FireBaseCenter : Component
         }
 
         var fetch = sdk.GetAnalyticsInstanceIdAsync();
-        _ = ReportInstanceId(fetch, Runtime.MainThread);
+        InstanceIdReported = ReportInstanceId(fetch, Runtime.MainThread);
         return fetch;
     }
 

@@ -121,8 +121,10 @@ public sealed class AnalyticsTests : MenuTest
         Sdks.Firebase.InstanceId = "abc123";
         var fetch = FireBaseCenter.Instance!.DisplayAnalyticsInstanceId();
         Assert.Equal("abc123", await fetch);
-        await Task.Yield();
-        Host.RunUntil(() => Log.Lines.Any(line => line.Message == "App instance ID: abc123"), 120);
+        await FireBaseCenter.Instance.InstanceIdReported;
+        Assert.DoesNotContain(Log.Lines, line => line.Message == "App instance ID: abc123");
+        Frames();
+        Assert.Contains(Log.Lines, line => line.Message == "App instance ID: abc123");
     }
 
     [Fact]
