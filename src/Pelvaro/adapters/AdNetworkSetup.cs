@@ -20,5 +20,8 @@ public static class AdNetworkSetup
     {
         var settings = AdSimulationSettings.FromConfiguration(configuration);
         new AdNetworks(runtime, settings, videos: videos, demoVideoPath: Path.Combine(assetsFolder, DemoVideo)).Install();
+
+        // House videos play through the same players as the networks' stand-ins.
+        Promotion.ADImage.Videos = videos;
     }
 }

@@ -1,3 +1,4 @@
+using Pelvaro.Adapters;
 using Pelvaro.Advertising;
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
@@ -9,7 +10,7 @@ namespace Pelvaro.Ads;
 /// The screens' one door to the ads: a bottom banner, interstitials and rewarded videos through
 /// the mediation controller, under the display parents of the root object.
 /// </summary>
-public sealed class AdsMgr : MonoSingleton<AdsMgr>
+public sealed partial class AdsMgr : MonoSingleton<AdsMgr>
 {
     public const string RootName = "GameRoot";
     public const string BannerParentPath = RootName + "/Banner";
@@ -37,7 +38,7 @@ public sealed class AdsMgr : MonoSingleton<AdsMgr>
     /// <summary>The banner view the controller last handed over.</summary>
     public SceneObject? banner_obj;
 
-    /// <summary>The icon ad on screen; none until house ads can deliver one.</summary>
+    /// <summary>The icon ad on screen, or none.</summary>
     public static SceneObject? icon_obj;
 
     public override bool Initialize()
@@ -91,17 +92,6 @@ public sealed class AdsMgr : MonoSingleton<AdsMgr>
     /// </summary>
     public static void ShowRewardedVideo(Action? bonuss, Action? fail) => RewardedVideos.Show(bonuss, fail);
 
-    /// <summary>An icon ad beside the main menu (true) or the sign-in screen (false); no house ads can fill it yet.</summary>
-    public static void ShowIcon(bool isMain)
-    {
-        if (GetInstance()?.IconTrans is { ActiveSelf: false } parent)
-        {
-            parent.SetActive(true);
-        }
-
-        DebugUtil.Log(isMain ? "no icon ad for the main menu: house ads are not set up" : "no icon ad for the sign-in screen: house ads are not set up");
-    }
-
     /// <summary>Removes the icon ad and hides its parent.</summary>
     public static void HideIcon()
     {
@@ -120,6 +110,7 @@ public sealed class AdsMgr : MonoSingleton<AdsMgr>
         InsertTrans = SceneObject.Find(InsertParentPath);
         BannerTrans = SceneObject.Find(BannerParentPath);
         IconTrans = SceneObject.Find(IconParentPath);
+        ApiKit.setTransformOnSceneChange(BannerTrans, InsertTrans, VideoTrans);
         if (ADSController.instance is { } controller)
         {
             controller._loadingTrans = VideoTrans;
