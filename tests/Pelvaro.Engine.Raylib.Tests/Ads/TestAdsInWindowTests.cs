@@ -27,23 +27,23 @@ public sealed class TestAdsInWindowTests(WindowThread window)
             using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), Start);
             foreach (var (tab, banners) in new[] { ("AdMob", true), ("Mobvista", false), ("Unity", true), ("Vungle", false) })
             {
-                Click(game, $"{Scene}/Tabs/{tab}");
-                Click(game, $"{Scene}/Operations/Enable");
+                game.Click($"{Scene}/Tabs/{tab}");
+                game.Click($"{Scene}/Operations/Enable");
                 game.Frames(120);
                 if (banners)
                 {
                     ShowBanner(game, tab);
                 }
 
-                Click(game, $"{Scene}/Operations/Load inter.");
+                game.Click($"{Scene}/Operations/Load inter.");
                 game.Frames(60);
-                Click(game, $"{Scene}/Operations/Show inter.");
+                game.Click($"{Scene}/Operations/Show inter.");
                 AssertCovered(game.Shot($"ads-{tab}-interstitial"), true, tab + "'s interstitial");
                 CloseAd(game, tab + "'s interstitial");
 
-                Click(game, $"{Scene}/Operations/Load video");
+                game.Click($"{Scene}/Operations/Load video");
                 game.Frames(60);
-                Click(game, $"{Scene}/Operations/Show video");
+                game.Click($"{Scene}/Operations/Show video");
                 game.Frames(30);
                 AssertCovered(game.Shot($"ads-{tab}-video"), true, tab + "'s video");
                 game.Frames(150);
@@ -67,12 +67,12 @@ public sealed class TestAdsInWindowTests(WindowThread window)
 
     private static void ShowBanner(LevelInWindow game, string tab)
     {
-        Click(game, $"{Scene}/Operations/Banner bottom");
+        game.Click($"{Scene}/Operations/Banner bottom");
         game.Frames(60);
-        Click(game, $"{Scene}/Operations/Show banner");
+        game.Click($"{Scene}/Operations/Show banner");
         var shot = game.Shot($"ads-{tab}-banner");
         Assert.True(shot.Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) > 360 * 50 / 2, tab + "'s banner strip is at the bottom edge");
-        Click(game, $"{Scene}/Operations/Destroy banner");
+        game.Click($"{Scene}/Operations/Destroy banner");
         Assert.True(game.Shot($"ads-{tab}-banner-gone").Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) < 360 * 50 / 4, tab + "'s banner is gone");
     }
 
@@ -80,7 +80,7 @@ public sealed class TestAdsInWindowTests(WindowThread window)
     {
         var ad = AdNetworks.Current!.Screen.Current;
         Assert.True(ad is not null, what + " is on screen");
-        Click(game, ad!.SceneObject.Name + "/Panel/CloseBtn");
+        game.Click(ad!.SceneObject.Name + "/Panel/CloseBtn");
         game.Frames(2);
         Assert.Null(AdNetworks.Current.Screen.Current);
         AssertCovered(game.Shot("ads-closed"), false, what + " is closed");
@@ -92,6 +92,4 @@ public sealed class TestAdsInWindowTests(WindowThread window)
         var dark = shot.DarkPixels(0, 300, 8, 340);
         Assert.True(covered ? dark > 250 : dark < 40, $"{what}: {dark} dark pixels at the left edge");
     }
-
-    private static void Click(LevelInWindow game, string button) => game.RestOn(game.Host.ScreenPosition(button), frames: 2);
 }

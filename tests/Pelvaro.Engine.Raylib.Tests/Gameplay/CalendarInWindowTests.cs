@@ -1,7 +1,5 @@
 using Pelvaro.App;
-using Pelvaro.Engine.Hosting;
 using Pelvaro.Engine.Raylib.Tests.Window;
-using Pelvaro.Framework;
 using Pelvaro.Gameplay;
 using Pelvaro.Screens;
 using static Pelvaro.Testing.PictureRound;
@@ -14,8 +12,6 @@ public sealed class CalendarInWindowTests(WindowThread window)
 {
     private const string Screen = "UICanvas/Panel/SignPanel/Panel";
 
-    private static UIBase? Top => UIManager.GetInstance() is { } panels && panels.UIPanels.TryPeek(out var top) ? top : null;
-
     [SkippableFact]
     public async Task Todays_level_is_won_from_the_calendar_and_the_day_shows_played()
     {
@@ -24,29 +20,29 @@ public sealed class CalendarInWindowTests(WindowThread window)
 
         await window.RunAsync(() =>
         {
-            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), Boot);
-            FramesUntil(game, () => Top is MainPanel);
-            Click(game, "UICanvas/Panel/MainPanel/SignBtn");
-            FramesUntil(game, () => Top is SignPanel);
+            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), host => LevelInWindow.BootGame(host, returning: true));
+            game.FramesUntil(() => LevelInWindow.TopPanel is MainPanel);
+            game.Click("UICanvas/Panel/MainPanel/SignBtn");
+            game.FramesUntil(() => LevelInWindow.TopPanel is SignPanel);
             game.Frames(40);
             game.Shot("calendar-month");
-            var today = ((SignPanel)Top!).mTodayData!;
+            var today = ((SignPanel)LevelInWindow.TopPanel!).mTodayData!;
             Assert.Equal(SignStatus.Signed, today.Status);
 
-            Click(game, Screen + "/Play");
-            FramesUntil(game, () => Top is GamePanel);
+            game.Click(Screen + "/Play");
+            game.FramesUntil(() => LevelInWindow.TopPanel is GamePanel);
             Assert.Equal(today.CurLevel, Map.mCurLevelData!.Level);
             foreach (var info in Map.mCurLevelData.DownDataInfos.DifObjInfos)
             {
                 game.RestOn(Centre(Tappable(down: true, info.SpriteName)));
             }
 
-            FramesUntil(game, () => Top is EndPanel);
+            game.FramesUntil(() => LevelInWindow.TopPanel is EndPanel);
             game.Frames(30);
             Assert.Equal(SignStatus.Played, today.Status);
             Assert.Equal(0, Singleton<GameData>.GetInstance()!.MaxLevel);
-            Click(game, "UICanvas/Panel/EndPanel/Panel/ContinueBtn");
-            FramesUntil(game, () => Top is SignPanel);
+            game.Click("UICanvas/Panel/EndPanel/Panel/ContinueBtn");
+            game.FramesUntil(() => LevelInWindow.TopPanel is SignPanel);
             game.Frames(40);
             var item = SignPanel.mItemsList[^1][today.ID - 1];
             Assert.Equal("status_02", item.mSprite!.Sprite!.Name);
@@ -54,25 +50,5 @@ public sealed class CalendarInWindowTests(WindowThread window)
             game.Shot("calendar-played");
             return true;
         });
-    }
-
-    private static void Boot(HeadlessHost host)
-    {
-        var preferences = host.Runtime.Platform.Preferences;
-        preferences.SetString(GameData.LastLeaveTime, GameDateText.ToText(host.Clock.LocalNow));
-        preferences.SetInt(GameData.PlayerGuideKey, 1);
-        GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.Activate(GameScenes.GameSceneName);
-    }
-
-    private static void Click(LevelInWindow game, string button) => game.RestOn(game.Host.ScreenPosition(button), frames: 2);
-
-    private static void FramesUntil(LevelInWindow game, Func<bool> condition, int maxFrames = 400)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < maxFrames, "the screen did not come within the frames allowed");
-            game.Frames();
-        }
     }
 }

@@ -46,6 +46,24 @@ internal sealed class LevelInWindow : IDisposable
         Frames(2);
     }
 
+    /// <summary>The game from its own start: the game scene booted over a fresh folder, for a returning player if asked.</summary>
+    public static void BootGame(HeadlessHost host, bool returning, int maxLevel = 0)
+    {
+        var preferences = host.Runtime.Platform.Preferences;
+        if (returning)
+        {
+            preferences.SetString(GameData.LastLeaveTime, GameDateText.ToText(host.Clock.LocalNow));
+            preferences.SetInt(GameData.PlayerGuideKey, 1);
+        }
+
+        preferences.SetInt(GameData.MaxLevelKey, maxLevel);
+        GameScenes.Register(host.Runtime);
+        host.Runtime.Scenes.Activate(GameScenes.GameSceneName);
+    }
+
+    /// <summary>The panel on top of the stack, if any.</summary>
+    public static UIBase? TopPanel => UIManager.GetInstance() is { } panels && panels.UIPanels.TryPeek(out var top) ? top : null;
+
     /// <summary>The window's size, with the level pictures read ahead.</summary>
     public static GameHostBuilder Sized() => new GameHostBuilder().Screen(360, 640).WithLevelPictures();
 
@@ -95,6 +113,19 @@ internal sealed class LevelInWindow : IDisposable
         Frames(frames);
         Pointer.LeftDown = false;
         Frames();
+    }
+
+    /// <summary>Clicks a button by its object path, as a short rest of the mouse.</summary>
+    public void Click(string button) => RestOn(Host.ScreenPosition(button), frames: 2);
+
+    /// <summary>Runs frames until the condition holds; failing when it does not within <paramref name="maxFrames"/>.</summary>
+    public void FramesUntil(Func<bool> condition, int maxFrames = 400)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < maxFrames, "the screen did not come within the frames allowed");
+            Frames();
+        }
     }
 
     /// <summary>Drags with the left button from one point to another.</summary>

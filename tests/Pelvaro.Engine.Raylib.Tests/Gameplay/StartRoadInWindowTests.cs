@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pelvaro.App;
 using Pelvaro.Engine.Audio;
-using Pelvaro.Engine.Hosting;
 using Pelvaro.Engine.Raylib.Tests.Window;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
@@ -20,8 +19,6 @@ public sealed class StartRoadInWindowTests(WindowThread window)
 {
     private const string Menu = "UICanvas/Panel/MainPanel";
 
-    private static UIBase? Top => UIManager.GetInstance() is { } panels && panels.UIPanels.TryPeek(out var top) ? top : null;
-
     [SkippableFact]
     public async Task A_first_time_player_goes_from_loading_through_the_tutorial_and_the_menu_to_level_two()
     {
@@ -30,25 +27,25 @@ public sealed class StartRoadInWindowTests(WindowThread window)
 
         await window.RunAsync(() =>
         {
-            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), host => Boot(host, returning: false));
+            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), host => LevelInWindow.BootGame(host, returning: false));
             game.Shot("road-loading");
-            FramesUntil(game, () => Top is GuidePanel);
+            game.FramesUntil(() => LevelInWindow.TopPanel is GuidePanel);
             game.Shot("road-tutorial");
 
             game.RestOn(game.Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
-            Assert.IsType<MainPanel>(Top);
+            Assert.IsType<MainPanel>(LevelInWindow.TopPanel);
             game.Shot("road-tutorial-ends");
-            FramesUntil(game, () => Top is SetPanel);
+            game.FramesUntil(() => LevelInWindow.TopPanel is SetPanel);
             game.Frames(150);
             game.Shot("road-settings");
-            Click(game, "UICanvas/Panel/SetPanel/Panel/closeBtn");
+            game.Click("UICanvas/Panel/SetPanel/Panel/closeBtn");
             game.Frames(30);
-            Assert.IsType<MainPanel>(Top);
+            Assert.IsType<MainPanel>(LevelInWindow.TopPanel);
             Assert.True(Singleton<GameData>.GetInstance()!.PlayerGuideFinish);
             game.Shot("road-menu-first-run");
 
-            Click(game, Menu + "/StartBtn");
-            FramesUntil(game, () => Top is GamePanel);
+            game.Click(Menu + "/StartBtn");
+            game.FramesUntil(() => LevelInWindow.TopPanel is GamePanel);
             Assert.Equal(1, Map.mCurLevelData!.Level);
             game.Shot("road-level1");
             foreach (var info in Map.mCurLevelData.DownDataInfos.DifObjInfos)
@@ -56,11 +53,11 @@ public sealed class StartRoadInWindowTests(WindowThread window)
                 game.RestOn(Centre(Tappable(down: true, info.SpriteName)));
             }
 
-            FramesUntil(game, () => Top is EndPanel);
+            game.FramesUntil(() => LevelInWindow.TopPanel is EndPanel);
             game.Frames(30);
             game.Shot("road-level1-end");
-            Click(game, "UICanvas/Panel/EndPanel/Panel/ContinueBtn");
-            FramesUntil(game, () => Top is GamePanel);
+            game.Click("UICanvas/Panel/EndPanel/Panel/ContinueBtn");
+            game.FramesUntil(() => LevelInWindow.TopPanel is GamePanel);
 
             Assert.Equal(2, Map.mCurLevelData!.Level);
             Assert.Equal(1, Singleton<GameData>.GetInstance()!.MaxLevel);
@@ -77,8 +74,8 @@ public sealed class StartRoadInWindowTests(WindowThread window)
 
         await window.RunAsync(() =>
         {
-            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), host => Boot(host, returning: true, maxLevel: 23));
-            FramesUntil(game, () => Top is MainPanel);
+            using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), host => LevelInWindow.BootGame(host, returning: true, maxLevel: 23));
+            game.FramesUntil(() => LevelInWindow.TopPanel is MainPanel);
             game.Frames(30);
             var audio = (RecordingAudioOutput)game.Host.Runtime.Audio;
             Assert.Equal(DefaultConst.MainPanelBGAudio, audio.CurrentMusicName);
@@ -100,30 +97,5 @@ public sealed class StartRoadInWindowTests(WindowThread window)
             Assert.Equal(MainPanel.LiveStartSprite, game.Host.ReadSpriteName(Menu + "/StartBtn"));
             return true;
         });
-    }
-
-    private static void Boot(HeadlessHost host, bool returning, int maxLevel = 0)
-    {
-        var preferences = host.Runtime.Platform.Preferences;
-        if (returning)
-        {
-            preferences.SetString(GameData.LastLeaveTime, GameDateText.ToText(host.Clock.LocalNow));
-            preferences.SetInt(GameData.PlayerGuideKey, 1);
-        }
-
-        preferences.SetInt(GameData.MaxLevelKey, maxLevel);
-        GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.Activate(GameScenes.GameSceneName);
-    }
-
-    private static void Click(LevelInWindow game, string button) => game.RestOn(game.Host.ScreenPosition(button), frames: 2);
-
-    private static void FramesUntil(LevelInWindow game, Func<bool> condition, int maxFrames = 400)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < maxFrames, "the screen did not come within the frames allowed");
-            game.Frames();
-        }
     }
 }
