@@ -82,6 +82,5 @@ public sealed class FailPanel : UIBase
         EventCenter.SendEvent(UIEvent.EventType.RestartEvent);
     }
 
-    private void Bind(string name, Action click) =>
-        GameTool.FindTheChild(SceneObject, name)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(click);
+    private void Bind(string name, Action click) => GameTool.BindButton(SceneObject, name, click);
 }

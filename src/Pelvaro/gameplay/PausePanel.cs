@@ -98,6 +98,5 @@ public sealed class PausePanel : UIBase
         AdsMgr.ShowInsertAds(null, null);
     }
 
-    private void Bind(string name, Action click) =>
-        GameTool.FindTheChild(SceneObject, name)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(click);
+    private void Bind(string name, Action click) => GameTool.BindButton(SceneObject, name, click);
 }

@@ -2,6 +2,7 @@ using Pelvaro.App;
 using Pelvaro.Engine;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.Tweening;
+using Pelvaro.Engine.UI;
 
 namespace Pelvaro.Framework;
 
@@ -32,6 +33,14 @@ public static class GameTool
         }
 
         return null;
+    }
+
+    /// <summary>Adds <paramref name="click"/> to the button found at <paramref name="name"/> under the parent; answers the object found.</summary>
+    public static SceneObject? BindButton(SceneObject parent, string name, Action click)
+    {
+        var found = FindTheChild(parent, name)?.SceneObject;
+        found?.GetComponent<Button>()?.OnClick.AddListener(click);
+        return found;
     }
 
     /// <summary>One short vibration, when the player has vibration switched on.</summary>

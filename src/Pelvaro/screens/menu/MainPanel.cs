@@ -219,5 +219,5 @@ public sealed partial class MainPanel : UIBase
 
     private Engine.Scene.RectTransform? Child(string name) => GameTool.FindTheChild(SceneObject, name);
 
-    private void Bind(string name, Action click) => Child(name)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(click);
+    private void Bind(string name, Action click) => GameTool.BindButton(SceneObject, name, click);
 }

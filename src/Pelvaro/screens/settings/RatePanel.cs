@@ -159,6 +159,5 @@ public sealed class RatePanel : UIBase
         }
     }
 
-    private void OnClick(string name, Action click) =>
-        GameTool.FindTheChild(SceneObject, name)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(click);
+    private void OnClick(string name, Action click) => GameTool.BindButton(SceneObject, name, click);
 }

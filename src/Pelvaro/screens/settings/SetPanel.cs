@@ -159,8 +159,7 @@ public sealed class SetPanel : UIBase
         then();
     }
 
-    private void Bind(string name, string sound, Action then) =>
-        Child(name)?.GetComponent<Button>()?.OnClick.AddListener(() => Click(sound, then));
+    private void Bind(string name, string sound, Action then) => GameTool.BindButton(SceneObject, name, () => Click(sound, then));
 
     private static void ShowSwitch(Image? image, bool on)
     {

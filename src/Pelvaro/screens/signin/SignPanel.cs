@@ -168,10 +168,5 @@ public sealed partial class SignPanel : UIBase
 
     private SceneObject? Find(string name) => GameTool.FindTheChild(SceneObject, name)?.SceneObject;
 
-    private SceneObject? Bind(string name, Action click)
-    {
-        var found = Find(name);
-        found?.GetComponent<Button>()?.OnClick.AddListener(click);
-        return found;
-    }
+    private SceneObject? Bind(string name, Action click) => GameTool.BindButton(SceneObject, name, click);
 }
