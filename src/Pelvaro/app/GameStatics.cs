@@ -53,6 +53,7 @@ public static class GameStatics
         ADSController.ResetStatics();
         APITool.Chance = null;
         APITool.issortinited = false;
+        APITool.LastDraws.Clear();
         SortClass.instance = null;
         APIService.ResetStatics();
         Email.ResetStatics();
