@@ -9,8 +9,9 @@ using Pelvaro.Gameplay;
 namespace Pelvaro.Screens;
 
 /// <summary>
-/// Covers the main menu while the game starts: a bar that fills one hundredth a frame and a
-/// running "loading" text; then it hands over to the menu, or to the tutorial on a first run.
+/// Covers the main menu while the game starts: a bar that moves one hundredth of its way a frame and a
+/// running "loading" text; then it hands over to the menu, or to the tutorial on a first run. The bar
+/// goes on from where the loading scene's identical one stopped, so the player sees one load, not two.
 /// </summary>
 public sealed class LoadingPanel : UIBase
 {
@@ -28,7 +29,7 @@ public sealed class LoadingPanel : UIBase
     {
         proBar = GameTool.FindTheChild(SceneObject, "Progress")?.SceneObject.GetComponent<Slider>();
         desc = GameTool.FindTheChild(SceneObject, "desc")?.SceneObject.GetComponent<Text>();
-        proBar?.SetValueWithoutNotify(0);
+        proBar?.SetValueWithoutNotify(Bar(0));
         StartCoroutine(AnimateText());
         StartCoroutine(Progress());
     }
@@ -62,7 +63,7 @@ public sealed class LoadingPanel : UIBase
     {
         while (++curProgress <= Frames)
         {
-            proBar?.SetValueWithoutNotify(curProgress / (float)Frames);
+            proBar?.SetValueWithoutNotify(Bar(curProgress));
             yield return WaitForEndOfFrame.Instance;
         }
 
@@ -88,6 +89,8 @@ public sealed class LoadingPanel : UIBase
 
         _ = MonoSingleton<MapMgr>.GetInstance();
     }
+
+    private static float Bar(int progress) => LoadScene.BarShare + ((1 - LoadScene.BarShare) * progress / Frames);
 
     private bool IsOnTop() => UIManager.GetInstance()!.UIPanels.TryPeek(out var top) && top == this;
 }
