@@ -16,21 +16,18 @@ namespace Pelvaro.Screens;
 public sealed class LoadingPanel : UIBase
 {
     public const int Frames = 100;
-    private const float TextStep = 0.3f;
 
     public Slider? proBar;
     public Text? desc;
-    public readonly string[] descInfo = ["loading.", "loading..", "loading..."];
-    public int index = 2;
+    public readonly LoadingDots dots = new();
     public int curProgress;
-    public bool isok;
 
     public override void EnterState()
     {
         proBar = GameTool.FindTheChild(SceneObject, "Progress")?.SceneObject.GetComponent<Slider>();
         desc = GameTool.FindTheChild(SceneObject, "desc")?.SceneObject.GetComponent<Text>();
         proBar?.SetValueWithoutNotify(Bar(0));
-        StartCoroutine(AnimateText());
+        StartCoroutine(dots.Run(desc));
         StartCoroutine(Progress());
     }
 
@@ -44,21 +41,6 @@ public sealed class LoadingPanel : UIBase
     {
     }
 
-    private IEnumerator AnimateText()
-    {
-        var wait = new WaitForSeconds(TextStep);
-        while (!isok)
-        {
-            if (desc is not null)
-            {
-                desc.Value = descInfo[index];
-            }
-
-            index = index == 2 ? 0 : index + 1;
-            yield return wait;
-        }
-    }
-
     private IEnumerator Progress()
     {
         while (++curProgress <= Frames)
@@ -67,7 +49,7 @@ public sealed class LoadingPanel : UIBase
             yield return WaitForEndOfFrame.Instance;
         }
 
-        isok = true;
+        dots.isok = true;
 
         // A dialog opened over the loading screen at start-up (a broken catalogue) is read first.
         if (!IsOnTop())

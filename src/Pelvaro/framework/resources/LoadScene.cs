@@ -1,5 +1,3 @@
-using System.Collections;
-using Pelvaro.Engine.Coroutines;
 using Pelvaro.Engine.UI;
 
 namespace Pelvaro.Framework;
@@ -16,18 +14,13 @@ public sealed class LoadScene : Load
     public Text? desc;
     public Slider? proBar;
 
-    /// <summary>Which text comes next.</summary>
-    public int index = 2;
-
-    public string[] descInfo = ["loading.", "loading..", "loading..."];
-
-    /// <summary>Stops the text animation; nothing sets it, the scene switch ends it.</summary>
-    public bool isok;
+    /// <summary>The running text; nothing stops it, the scene switch ends it.</summary>
+    public readonly LoadingDots dots = new();
 
     protected override void Start()
     {
         base.Start();
-        StartCoroutine(AnimateText());
+        StartCoroutine(dots.Run(desc));
     }
 
     protected override void Update()
@@ -36,20 +29,6 @@ public sealed class LoadScene : Load
         if (proBar is not null)
         {
             proBar.Value = ProgressValue / 100f * BarShare;
-        }
-    }
-
-    private IEnumerator AnimateText()
-    {
-        while (!isok)
-        {
-            if (desc is not null)
-            {
-                desc.Value = descInfo[index];
-            }
-
-            index = index == 2 ? 0 : index + 1;
-            yield return new WaitForSeconds(0.3f);
         }
     }
 }
