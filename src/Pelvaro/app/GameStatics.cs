@@ -47,12 +47,14 @@ public static class GameStatics
         GamePanel.mStars.Clear();
         GuidePanel.mStars.Clear();
         GuidePanel.curIndex = 1;
+        CameraCanvas.guidePressSpent = false;
         AdsMgr.icon_obj = null;
         AdsMgr.RewardedVideos = MediatedRewardedVideos.Instance;
         MediatedRewardedVideos.Instance.Forget();
         ADSController.ResetStatics();
         APITool.Chance = null;
         APITool.issortinited = false;
+        APITool.LastDraws.Clear();
         SortClass.instance = null;
         APIService.ResetStatics();
         Email.ResetStatics();
