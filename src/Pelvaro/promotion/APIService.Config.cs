@@ -19,6 +19,12 @@ public sealed partial class APIService
             return;
         }
 
+        SendConfigRequest(successCallback, failedCallback);
+    }
+
+    // Apart, so that asking while there is no server makes no closure for the answer.
+    private void SendConfigRequest(Action? successCallback, Action? failedCallback)
+    {
         var time = Platform.Clock.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture);
         var url = ServerAddress + ConfigPath + Uri.EscapeDataString(APITool.AppKey)
             + "?code=" + Query(APITool.AppKey) + "&token=" + Query(APITool.GetMD5(time)) + "&timestamp=" + Query(time);
