@@ -13,6 +13,8 @@ public sealed partial class MapMgr
     private const float SmallSide = 50f;
     private const float HitAreaGrowth = 1.5f;
 
+    private Texture? _shownPicture;
+
     public void InitPool()
     {
         var template = MonoSingleton<ResourcesService>.GetInstance()?.LoadTemplate(ItemPath);
@@ -54,6 +56,8 @@ public sealed partial class MapMgr
             SetPicture(DownBG, picture);
         }
 
+        ShowOnly(picture);
+
         TagPicture(UpBG);
         TagPicture(DownBG);
         tempDifference.Clear();
@@ -67,6 +71,30 @@ public sealed partial class MapMgr
         {
             PlaceItem(info, DownDif, DownBG, isDown: true);
         }
+    }
+
+    /// <summary>
+    /// Starts decoding the picture of the level after <paramref name="level"/> while the player
+    /// is elsewhere (the end screen, the menu), so the frame that opens it only has to upload it.
+    /// </summary>
+    public void PrepareNextPicture(int level)
+    {
+        if (mMapdata.Exists(data => data.Level == level + 1)
+            && BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
+        {
+            Runtime.Textures.Prepare(next.Texture);
+        }
+    }
+
+    // Each level's picture is a large texture of its own: the last one leaves the GPU once nothing shows it.
+    private void ShowOnly(Sprite? picture)
+    {
+        if (_shownPicture is { } last && last != picture?.Texture)
+        {
+            Runtime.Textures.Release(last);
+        }
+
+        _shownPicture = picture?.Texture;
     }
 
     private static void ResetPicture(SceneObject? picture)

@@ -23,6 +23,7 @@ internal sealed class LevelInWindow : IDisposable
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
     private bool _realMouse;
+    private double _longestFrameMs;
 
     /// <summary>A round of the level, as "--level N" opens it, in a fresh storage folder.</summary>
     public LevelInWindow(WindowThread window, int level)
@@ -71,6 +72,9 @@ internal sealed class LevelInWindow : IDisposable
 
     public ScriptedPointer Pointer { get; }
 
+    /// <summary>The renderer's textures on the GPU and decoded ahead.</summary>
+    public (int Loaded, int Decoding) TextureCounts => _renderer.TextureCounts;
+
     public static string ShotsFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
 
     /// <summary>From now on the game reads the window's own mouse, and its screen follows the window as the desktop's loop has it.</summary>
@@ -80,11 +84,20 @@ internal sealed class LevelInWindow : IDisposable
         Host.Runtime.InputSource = new RaylibInputSource(_window.Window.Keys, Host.Runtime.Screen, () => _window.Window.ContentOrigin);
     }
 
+    /// <summary>The longest frame (the game's step and its drawing) since the last call, in milliseconds.</summary>
+    public double TakeLongestFrameMs()
+    {
+        var longest = _longestFrameMs;
+        _longestFrameMs = 0;
+        return longest;
+    }
+
     /// <summary>Runs and draws frames.</summary>
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_realMouse)
             {
                 _window.Window.Keys.Update();
@@ -94,6 +107,7 @@ internal sealed class LevelInWindow : IDisposable
 
             Host.StepFrames();
             Draw(null);
+            _longestFrameMs = Math.Max(_longestFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 
