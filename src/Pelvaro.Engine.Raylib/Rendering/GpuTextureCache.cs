@@ -46,6 +46,9 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         }
     }
 
+    /// <summary>Finishes when the decode asked for ahead of the texture has (at once when there is none).</summary>
+    internal Task WhenDecoded(Texture texture) => _decoding.TryGetValue(texture, out var decode) ? decode : Task.CompletedTask;
+
     /// <summary>The game is done with the texture: it is unloaded after the first frame that does not draw it.</summary>
     public void Release(Texture texture)
     {

@@ -74,15 +74,25 @@ public sealed partial class MapMgr
     }
 
     /// <summary>
-    /// Starts decoding the picture of the level after <paramref name="level"/> while the player
-    /// is elsewhere (the end screen, the menu), so the frame that opens it only has to upload it.
+    /// Starts decoding the pictures of the level after <paramref name="level"/> (its own and, the
+    /// first time, the differences' atlas) while the player is elsewhere (the end screen, the
+    /// menu), so the frame that opens the level only has to upload them.
     /// </summary>
-    public void PrepareNextPicture(int level)
+    public void PrepareNextLevel(int level)
     {
-        if (mMapdata.Exists(data => data.Level == level + 1)
-            && BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
+        if (!mMapdata.Exists(data => data.Level == level + 1))
+        {
+            return;
+        }
+
+        if (BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
         {
             Runtime.Textures.Prepare(next.Texture);
+        }
+
+        if (Runtime.Resources.Load<Texture>(path) is { } differences)
+        {
+            Runtime.Textures.Prepare(differences);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pelvaro.App;
 using Pelvaro.Engine.Hosting;
@@ -23,7 +24,6 @@ internal sealed class LevelInWindow : IDisposable
     private readonly RaylibRenderer _renderer = new();
     private readonly DrawList _drawList = new();
     private bool _realMouse;
-    private double _longestFrameMs;
 
     /// <summary>A round of the level, as "--level N" opens it, in a fresh storage folder.</summary>
     public LevelInWindow(WindowThread window, int level)
@@ -72,6 +72,9 @@ internal sealed class LevelInWindow : IDisposable
 
     public ScriptedPointer Pointer { get; }
 
+    /// <summary>Each frame's time (the game's step and its drawing) in milliseconds, for the caller to read and clear.</summary>
+    public List<double> FrameMs { get; } = [];
+
     /// <summary>The renderer's textures on the GPU and decoded ahead.</summary>
     public (int Loaded, int Decoding) TextureCounts => _renderer.TextureCounts;
 
@@ -84,20 +87,12 @@ internal sealed class LevelInWindow : IDisposable
         Host.Runtime.InputSource = new RaylibInputSource(_window.Window.Keys, Host.Runtime.Screen, () => _window.Window.ContentOrigin);
     }
 
-    /// <summary>The longest frame (the game's step and its drawing) since the last call, in milliseconds.</summary>
-    public double TakeLongestFrameMs()
-    {
-        var longest = _longestFrameMs;
-        _longestFrameMs = 0;
-        return longest;
-    }
-
     /// <summary>Runs and draws frames.</summary>
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
-            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var start = Stopwatch.GetTimestamp();
             if (_realMouse)
             {
                 _window.Window.Keys.Update();
@@ -107,7 +102,7 @@ internal sealed class LevelInWindow : IDisposable
 
             Host.StepFrames();
             Draw(null);
-            _longestFrameMs = Math.Max(_longestFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 

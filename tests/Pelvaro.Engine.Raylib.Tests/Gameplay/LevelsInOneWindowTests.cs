@@ -10,8 +10,9 @@ namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 
 /// <summary>
 /// All fifty levels one after another in one window, as a returning player plays them from the
-/// menu: what each level leaves behind must not pile up. Each level's figures go to the test
-/// output ("level N: ..."), which bench/levels.sh reads.
+/// menu: what each level leaves behind must not pile up, and the next level's picture is decoded
+/// on a worker before its level starts. Each level's figures go to the test output
+/// ("level N: ..."), which bench/levels.sh reads.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelper output)
@@ -43,17 +44,19 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
             });
             game.FramesUntil(() => LevelInWindow.TopPanel is MainPanel);
             game.Frames(20);
+            game.FrameMs.Clear();
             game.Click(Start);
             var figures = new List<LevelFigures>();
             for (var level = 1; level <= Levels; level++)
             {
                 game.FramesUntil(() => LevelInWindow.TopPanel is GamePanel && Map.mCurLevelData?.Level == level);
                 game.Frames(2);
-                var startFrameMs = game.TakeLongestFrameMs();
+                var startFrameMs = game.FrameMs.Max();
+                game.FrameMs.Clear();
 
                 // Long enough for the last level's picture to have left, however it went.
                 game.Frames(GpuTextureCacheFrames);
-                var seen = new LevelFigures(level, ResidentBytes(), game.TextureCounts.Loaded, game.TextureCounts.Decoding, startFrameMs);
+                var seen = new LevelFigures(level, ResidentBytes(), game.TextureCounts.Loaded, game.TextureCounts.Decoding, startFrameMs, Median(game.FrameMs));
                 figures.Add(seen);
                 output.WriteLine(seen.ToString());
                 WinTheLevel(game);
@@ -83,7 +86,12 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
         // After a tenth level the round goes back to the menu, where start plays the next one.
         game.FramesUntil(() => LevelInWindow.TopPanel is EndPanel or MainPanel);
         game.Frames(20);
-        game.TakeLongestFrameMs();
+        if (Map.mCurLevelData.Level < Levels)
+        {
+            Assert.Equal(1, game.TextureCounts.Decoding);
+        }
+
+        game.FrameMs.Clear();
         game.Click(LevelInWindow.TopPanel is EndPanel ? Continue : Start);
     }
 
@@ -93,10 +101,16 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
         return long.Parse(line["VmRSS:".Length..].Replace("kB", string.Empty, StringComparison.Ordinal).Trim(), CultureInfo.InvariantCulture) * 1024;
     }
 
-    private sealed record LevelFigures(int Level, long ResidentBytes, int Loaded, int Decoding, double StartFrameMs)
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private sealed record LevelFigures(int Level, long ResidentBytes, int Loaded, int Decoding, double StartFrameMs, double MedianFrameMs)
     {
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
-            $"level {Level}: rss {ResidentBytes / 1048576.0:F1} MiB, textures {Loaded} loaded {Decoding} decoding, start frame {StartFrameMs:F1} ms");
+            $"level {Level}: rss {ResidentBytes / 1048576.0:F1} MiB, textures {Loaded} loaded {Decoding} decoding, start frame {StartFrameMs:F1} ms, median frame {MedianFrameMs:F1} ms");
     }
 }
