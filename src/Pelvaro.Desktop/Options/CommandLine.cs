@@ -12,7 +12,7 @@ internal static class CommandLine
 {
     public static IReadOnlyList<CommandLineOption> Options { get; } =
     [
-        new("--level", "N", "Game:Level", "after the loading screen, play a round of level N (as if 1 to N-1 were finished)", OptionChecks.Level),
+        new("--level", "N", "Game:Level", "after the loading screen, play a round of level N (never lowers the saved progress)", OptionChecks.Level),
         new("--screenshot", "PATH", "Automation:Screenshot", "run the frames, save a PNG screenshot to PATH, quit", OptionChecks.WritablePng, IsPath: true),
         new("--frames", "N", "Automation:Frames", "run N frames, then quit (30 with --screenshot alone)", OptionChecks.PositiveWholeNumber),
         new("--record", "FILE", "Automation:Record", "write every pointer and key event to FILE (an input log) for --replay", OptionChecks.WritableFile, IsPath: true),

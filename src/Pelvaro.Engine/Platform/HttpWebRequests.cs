@@ -68,7 +68,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
 
         if (!response.Succeeded)
         {
-            _logger?.LogWarning("GET {Url} failed: {Error}", url, response.Error);
+            _logger?.LogWarning("GET {Url} failed: {Error}", LoggedAddress.Redact(url), response.Error);
         }
 
         _mainThread.Post(() => onDone(response));
@@ -78,7 +78,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            return Failed(0, $"Not a web address: {url}");
+            return Failed(0, $"Not a web address: {LoggedAddress.Redact(url)}");
         }
 
         CancellationTokenSource deadline;

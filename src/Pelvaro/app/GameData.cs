@@ -66,6 +66,9 @@ public sealed partial class GameData : Singleton<GameData>
 
     public bool Rate { get => isRate; set => WriteFlag(ref isRate, value, RateKey); }
 
+    /// <summary>The screen a round goes back to: the calendar for a day's level, the main menu for any other.</summary>
+    public string RoundHome => PlayLevel != 0 && mCurSignData is not null ? UIPanel.SignPanel : UIPanel.MainPanel;
+
     public int MaxLevel
     {
         get => maxLevel;

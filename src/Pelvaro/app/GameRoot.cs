@@ -12,7 +12,10 @@ public sealed class GameRoot : Component
 {
     public const string CatalogueTitle = "No levels";
 
-    /// <summary>A level to open the game on, as if every level before it were finished; 0 opens the menu.</summary>
+    /// <summary>
+    /// A level to open the game on; 0 opens the menu. A level past the saved progress is reached as if
+    /// every level before it were finished; a finished one is played again without touching the progress.
+    /// </summary>
     public int StartLevel { get; set; }
 
     // Start rather than Awake: the whole scene, "UICanvas/Panel" included, exists by then.
@@ -33,12 +36,23 @@ public sealed class GameRoot : Component
         ShowBootNotices();
     }
 
+    // The saved progress only ever goes up: a finished level is a one-off round, like a calendar
+    // level without its day, so winning it again changes nothing.
     private static void StartRound(int level)
     {
         var data = GameData.GetInstance()!;
-        data.PlayLevel = 0;
-        data.MaxLevel = level - 1;
-        data.CurLevel = level;
+        data.mCurSignData = null;
+        if (level <= data.MaxLevel)
+        {
+            data.PlayLevel = level;
+        }
+        else
+        {
+            data.PlayLevel = 0;
+            data.MaxLevel = level - 1;
+            data.CurLevel = level;
+        }
+
         UIMgr.OpenUI(UIPanel.GamePanel);
     }
 

@@ -47,6 +47,7 @@ public static class GameStatics
         GamePanel.mStars.Clear();
         GuidePanel.mStars.Clear();
         GuidePanel.curIndex = 1;
+        CameraCanvas.guidePressSpent = false;
         AdsMgr.icon_obj = null;
         AdsMgr.RewardedVideos = MediatedRewardedVideos.Instance;
         MediatedRewardedVideos.Instance.Forget();

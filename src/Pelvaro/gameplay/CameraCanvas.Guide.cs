@@ -1,3 +1,4 @@
+using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
@@ -6,14 +7,19 @@ using Pelvaro.Framework;
 namespace Pelvaro.Gameplay;
 
 // The tutorial's overlay on both pictures: resting on it steps from the tapping finger to the
-// spreading fingers to the dragging finger, and the third step ends the tutorial.
+// spreading fingers to the dragging finger, and the third step ends the tutorial. Each step takes
+// a press of its own, so one click never runs through all three hints.
 public sealed partial class CameraCanvas
 {
     private const float VeilAlpha = 164f / 255f;
 
+    /// <summary>The finger down now has taken its step (or was down before the tutorial began).</summary>
+    internal static bool guidePressSpent;
+
     public void GuideStates(bool isTrue)
     {
         GuidePanel.curIndex = 1;
+        guidePressSpent = true;
         HideOrShowFingerPoint(false);
         HideOrShowFingerScale(false);
         HideOrShowFingerMove(false);
@@ -68,8 +74,23 @@ public sealed partial class CameraCanvas
         EventCenter.RemoveEvent(UIEvent.EventType.SkipGuideEvent, SkipGuide);
     }
 
+    // Both pictures see the same finger; the first lone finger of a new press frees the next step.
+    private static void NoteNewPress(TouchInput input)
+    {
+        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began)
+        {
+            guidePressSpent = false;
+        }
+    }
+
     private void NextGuideStep()
     {
+        if (guidePressSpent)
+        {
+            return;
+        }
+
+        guidePressSpent = true;
         switch (GuidePanel.curIndex)
         {
             case 1:

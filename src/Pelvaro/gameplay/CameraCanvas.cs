@@ -61,6 +61,7 @@ public sealed partial class CameraCanvas : Component
     protected override void Update()
     {
         var input = Runtime.Input;
+        NoteNewPress(input);
         if (SeveralFingers(input) || input.TouchCount != 1)
         {
             return;

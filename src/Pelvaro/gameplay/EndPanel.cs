@@ -106,7 +106,7 @@ public sealed class EndPanel : UIBase
         }
         else
         {
-            UIMgr.OpenUI(UIPanel.SignPanel);
+            UIMgr.OpenUI(Data.RoundHome);
         }
 
         AdsMgr.ShowInsertAds(null, null);

@@ -94,7 +94,7 @@ public sealed class PausePanel : UIBase
         UIMgr.CloseUI();
         UIMgr.CloseUI();
         clear?.Invoke();
-        UIMgr.OpenUI(Singleton<GameData>.GetInstance()!.PlayLevel != 0 ? UIPanel.SignPanel : UIPanel.MainPanel);
+        UIMgr.OpenUI(Singleton<GameData>.GetInstance()!.RoundHome);
         AdsMgr.ShowInsertAds(null, null);
     }
 

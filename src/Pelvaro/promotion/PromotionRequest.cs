@@ -1,4 +1,5 @@
 using Pelvaro.Engine;
+using Pelvaro.Engine.Platform;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Promotion;
@@ -6,7 +7,7 @@ namespace Pelvaro.Promotion;
 /// <summary>
 /// One GET to the promotion server, answered on the main thread. Whatever goes wrong on the way
 /// (a refused address, the network, an error status, an answer too large, cut short, not JSON or
-/// without its code) is logged with the address and ends in <c>onFailure</c>.
+/// without its code) is logged with the address (its token masked) and ends in <c>onFailure</c>.
 /// </summary>
 internal static class PromotionRequest
 {
@@ -49,7 +50,7 @@ internal static class PromotionRequest
 
     public static void Fail(string error, string url, Action? onFailure)
     {
-        DebugUtil.LogError(error + " " + url);
+        DebugUtil.LogError(error + " " + LoggedAddress.Redact(url));
         onFailure?.Invoke();
     }
 }

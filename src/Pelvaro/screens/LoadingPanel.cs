@@ -9,27 +9,25 @@ using Pelvaro.Gameplay;
 namespace Pelvaro.Screens;
 
 /// <summary>
-/// Covers the main menu while the game starts: a bar that fills one hundredth a frame and a
-/// running "loading" text; then it hands over to the menu, or to the tutorial on a first run.
+/// Covers the main menu while the game starts: a bar that moves one hundredth of its way a frame and a
+/// running "loading" text; then it hands over to the menu, or to the tutorial on a first run. The bar
+/// goes on from where the loading scene's identical one stopped, so the player sees one load, not two.
 /// </summary>
 public sealed class LoadingPanel : UIBase
 {
     public const int Frames = 100;
-    private const float TextStep = 0.3f;
 
     public Slider? proBar;
     public Text? desc;
-    public readonly string[] descInfo = ["loading.", "loading..", "loading..."];
-    public int index = 2;
+    public readonly LoadingDots dots = new();
     public int curProgress;
-    public bool isok;
 
     public override void EnterState()
     {
         proBar = GameTool.FindTheChild(SceneObject, "Progress")?.SceneObject.GetComponent<Slider>();
         desc = GameTool.FindTheChild(SceneObject, "desc")?.SceneObject.GetComponent<Text>();
-        proBar?.SetValueWithoutNotify(0);
-        StartCoroutine(AnimateText());
+        proBar?.SetValueWithoutNotify(Bar(0));
+        StartCoroutine(dots.Run(desc));
         StartCoroutine(Progress());
     }
 
@@ -43,30 +41,15 @@ public sealed class LoadingPanel : UIBase
     {
     }
 
-    private IEnumerator AnimateText()
-    {
-        var wait = new WaitForSeconds(TextStep);
-        while (!isok)
-        {
-            if (desc is not null)
-            {
-                desc.Value = descInfo[index];
-            }
-
-            index = index == 2 ? 0 : index + 1;
-            yield return wait;
-        }
-    }
-
     private IEnumerator Progress()
     {
         while (++curProgress <= Frames)
         {
-            proBar?.SetValueWithoutNotify(curProgress / (float)Frames);
+            proBar?.SetValueWithoutNotify(Bar(curProgress));
             yield return WaitForEndOfFrame.Instance;
         }
 
-        isok = true;
+        dots.isok = true;
 
         // A dialog opened over the loading screen at start-up (a broken catalogue) is read first.
         if (!IsOnTop())
@@ -88,6 +71,8 @@ public sealed class LoadingPanel : UIBase
 
         _ = MonoSingleton<MapMgr>.GetInstance();
     }
+
+    private static float Bar(int progress) => LoadScene.BarShare + ((1 - LoadScene.BarShare) * progress / Frames);
 
     private bool IsOnTop() => UIManager.GetInstance()!.UIPanels.TryPeek(out var top) && top == this;
 }

@@ -32,7 +32,13 @@ public sealed class StartRoadInWindowTests(WindowThread window)
             game.FramesUntil(() => LevelInWindow.TopPanel is GuidePanel);
             game.Shot("road-tutorial");
 
-            game.RestOn(game.Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
+            // One click a step: the pinch and drag hints each stay up until the next click.
+            var overlay = game.Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask");
+            game.RestOn(overlay);
+            game.Shot("road-tutorial-pinch");
+            game.RestOn(overlay);
+            Assert.IsType<GuidePanel>(LevelInWindow.TopPanel);
+            game.RestOn(overlay);
             Assert.IsType<MainPanel>(LevelInWindow.TopPanel);
             game.Shot("road-tutorial-ends");
             game.FramesUntil(() => LevelInWindow.TopPanel is SetPanel);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Pelvaro.Promotion;
 
 namespace Pelvaro.PromoServer.Tests.Client;
@@ -47,6 +48,19 @@ public sealed class HostileAnswerTests : IAsyncLifetime
         Assert.Equal(cached, File.ReadAllText(_client.CacheFile(APIService.ConfigInfoFile)));
         Assert.Equal(catalogue, File.ReadAllText(_client.CacheFile(APIService.ResourcesInfoFile)));
         Assert.Contains(_client.Log.Errors, line => line.Contains(_server.Mode(mode), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_request_is_logged_with_its_address_but_not_its_token()
+    {
+        _client.Run(_server.Mode("status500"));
+
+        Assert.False(_client.Download());
+
+        var lines = _client.Log.Lines.Select(line => line.Message).ToList();
+        Assert.Contains(lines, line => line.Contains(_server.Mode("status500"), StringComparison.Ordinal) && line.Contains("&token=***&", StringComparison.Ordinal));
+        Assert.Contains(_client.Log.Lines, line => line.Category == "Web" && line.Message.Contains("token=***", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => Regex.IsMatch(line, "token=[0-9a-f]{32}"));
     }
 
     [Fact]

@@ -40,6 +40,37 @@ public sealed class StartUpTests : HeadlessGameTest
     }
 
     [Fact]
+    public async Task The_start_roads_bar_only_ever_fills_from_the_loading_scene_through_the_loading_screen()
+    {
+        var shown = new List<float>();
+        Frames();
+        var loader = SceneObject.Find("LoadCanvas")!.GetComponent<LoadScene>()!;
+        await loader.downloadOperation!.Completion;
+        Runtime.MakeCurrent();
+
+        // The bar on screen each frame: the loading scene's, then the loading screen's, until the menu.
+        var screenSeen = false;
+        for (var frame = 0; frame < 400 && !(screenSeen && LoadingScreen() is null); frame++)
+        {
+            var screen = LoadingScreen();
+            screenSeen |= screen is not null;
+            var bar = Runtime.ActiveScene.Name == GameScenes.LoadSceneName ? loader.proBar : screen?.proBar;
+            if (bar is not null)
+            {
+                shown.Add(bar.Value);
+            }
+
+            Frames();
+        }
+
+        Assert.Equal(1f, shown[^1], 3);
+        Assert.All(shown.Zip(shown.Skip(1)), step => Assert.True(step.Second >= step.First, $"the bar went back from {step.First} to {step.Second}"));
+    }
+
+    private static Pelvaro.Screens.LoadingPanel? LoadingScreen() =>
+        UIManager.GetInstance()?.UIPanels.TryPeek(out var top) == true ? top as Pelvaro.Screens.LoadingPanel : null;
+
+    [Fact]
     public void The_shipped_dialog_has_the_children_its_panel_looks_up()
     {
         var template = Runtime.Resources.LoadTemplate(UIManager.PanelFolder + UIPanel.CommonPanel)!;

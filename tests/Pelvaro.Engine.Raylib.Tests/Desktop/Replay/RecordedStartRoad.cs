@@ -100,9 +100,15 @@ internal sealed class RecordedStartRoad : IDisposable
     {
         Host.RunUntil(() => Top is GuidePanel, maxFrames: 600);
         Host.StepSeconds(0.5f);
-        Host.PressAt(Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
-        Host.Rest(3);
-        Host.Lift();
+        // One press a step: tap, pinch, drag.
+        for (var step = 0; step < 3; step++)
+        {
+            Host.PressAt(Host.ScreenPosition("GameObject/MainCamera/Canvas/BGPanel/blueMask/mask/BG/GuideMask"));
+            Host.Rest(3);
+            Host.Lift();
+            Host.StepFrames(2);
+        }
+
         Host.RunUntil(() => Top is SetPanel, maxFrames: 200);
         Host.StepSeconds(2.5f);
         Host.ClickButton("UICanvas/Panel/SetPanel/Panel/closeBtn");

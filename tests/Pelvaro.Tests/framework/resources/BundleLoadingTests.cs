@@ -74,7 +74,7 @@ public sealed class BundleLoadingTests : HeadlessGameTest
     }
 
     [Fact]
-    public async Task The_loading_display_runs_its_dots_every_0_3_s_and_its_bar_follows_the_count()
+    public async Task The_loading_display_runs_its_dots_every_0_3_s_and_its_bar_follows_the_count_over_its_share()
     {
         var holder = new SceneObject("LoadCanvas");
         var load = holder.AddComponent<LoadScene>();
@@ -98,7 +98,7 @@ public sealed class BundleLoadingTests : HeadlessGameTest
 
         Assert.Equal(["loading...", "loading.", "loading..", "loading..."], shown);
         Assert.InRange(load.curProgressValue, 1, 99);
-        Assert.Equal(load.curProgressValue / 100f, load.proBar.Value, 3);
+        Assert.Equal(load.curProgressValue / 100f * LoadScene.BarShare, load.proBar.Value, 3);
     }
 
     [Theory]

@@ -10,22 +10,23 @@ namespace Pelvaro.Tests.Screens.Menu;
 public sealed class StartUpRoadTests : MenuTest
 {
     [Fact]
-    public void The_loading_bar_fills_a_hundredth_a_frame_and_hands_a_returning_player_to_the_menu_with_its_music_and_banner()
+    public void The_loading_bar_moves_a_hundredth_of_its_way_a_frame_and_hands_a_returning_player_to_the_menu_with_its_music_and_banner()
     {
         Launch(maxLevel: 3);
         var loading = (LoadingPanel)Top!;
         var bar = loading.proBar!;
-        // The first step runs on opening and the next at the end of that same frame.
-        Assert.Equal(0.02f, bar.Value, 3);
+        // The bar goes on from the loading scene's half. The first step runs on opening and the
+        // next at the end of that same frame.
+        Assert.Equal(0.51f, bar.Value, 3);
         Assert.Null(Audio.CurrentMusicName);
         Assert.Equal("loading...", loading.desc!.Value);
 
-        // 0.3 s is 18 frames: the text has moved on once, the bar by 18 hundredths.
+        // 0.3 s is 18 frames: the text has moved on once, the bar by 18 hundredths of its way.
         Frames(18);
         Assert.Equal("loading.", loading.desc.Value);
-        Assert.Equal(0.2f, bar.Value, 3);
+        Assert.Equal(0.6f, bar.Value, 3);
         Frames(30);
-        Assert.Equal(0.5f, bar.Value, 3);
+        Assert.Equal(0.75f, bar.Value, 3);
         Frames(50);
         Assert.Equal(1f, bar.Value, 3);
         Assert.Same(loading, Top);

@@ -9,10 +9,18 @@ public sealed class TutorialTests : MenuTest
 {
     private const string Guide = "UICanvas/Panel/GuidePanel";
     private const string Settings = "UICanvas/Panel/SetPanel/Panel";
+    private const string LowerOverlay = "GameObject/Camera/Canvas/BGPanel/blueMask/mask/BG/GuideMask";
 
     private static string[] Shown(List<Engine.Scene.SceneObject> objects) => [.. objects.Select(o => o.ActiveSelf ? "on" : "off")];
 
     private string[] StarSprites => [.. GuidePanel.mStars.Select(star => star.GetComponent<Engine.UI.Image>()!.Sprite?.Name ?? "")];
+
+    private void RestOnce(string overlay)
+    {
+        Host.PressAt(Host.ScreenPosition(overlay));
+        Host.Rest(2);
+        Host.Lift();
+    }
 
     private void StartFirstRunTutorial()
     {
@@ -29,18 +37,23 @@ public sealed class TutorialTests : MenuTest
         Assert.Equal(["on", "on"], Shown(GameManager.FingerPointAnima));
         Assert.Equal(164f / 255f, GameManager.GuideMask[0].GetComponent<Engine.UI.Image>()!.Color.A, 3);
 
+        // Each step takes a press of its own: resting on takes no more, on either picture.
         Host.PressAt(Host.ScreenPosition(UpperOverlay));
-        Host.Rest();
+        Host.Rest(5);
         Assert.Equal(["off", "off"], Shown(GameManager.FingerPointAnima));
         Assert.Equal(["on", "on"], Shown(GameManager.FingerScaleAnima));
         Assert.Equal(0f, GameManager.GuideMask[1].GetComponent<Engine.UI.Image>()!.Color.A);
+        Host.MoveTo(Host.ScreenPosition(LowerOverlay), frames: 3);
+        Host.Rest(5);
+        Host.Lift();
+        Assert.Equal(["on", "on"], Shown(GameManager.FingerScaleAnima));
 
-        Host.Rest();
+        RestOnce(LowerOverlay);
         Assert.Equal(["off", "off"], Shown(GameManager.FingerScaleAnima));
         Assert.Equal(["on", "on"], Shown(GameManager.FingerMoveAnima));
+        Assert.IsType<GuidePanel>(Top);
 
-        Host.Rest();
-        Host.Lift();
+        RestOnce(UpperOverlay);
         Assert.Equal(["off", "off"], Shown(GameManager.GuideMask));
         Assert.Same(MainMenu, Top);
         Assert.Single(Panels);
@@ -72,9 +85,9 @@ public sealed class TutorialTests : MenuTest
         Assert.Equal(2, Data.score);
         Assert.Equal([GuidePanel.StarSprite1, GuidePanel.StarSprite0, GuidePanel.StarSprite0, GuidePanel.StarSprite0], StarSprites);
 
-        Host.PressAt(Host.ScreenPosition(UpperOverlay));
-        Host.Rest(3);
-        Host.Lift();
+        RestOnce(UpperOverlay);
+        RestOnce(UpperOverlay);
+        RestOnce(UpperOverlay);
         Host.StepSeconds(2.1f);
 
         Host.StepSeconds(0.5f);
