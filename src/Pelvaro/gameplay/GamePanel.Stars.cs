@@ -54,7 +54,7 @@ public sealed partial class GamePanel
         SetPauseButton(interactable: false);
         if (Data.PlayLevel == 0)
         {
-            MonoSingleton<MapMgr>.GetInstance()?.PrepareNextLevel(Data.CurLevel);
+            MapMgr.PrepareNextLevel(Runtime, Data.CurLevel);
         }
 
         yield return new WaitForSeconds(WinWait);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvaro.App;
+using Pelvaro.Engine;
 using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
@@ -78,21 +79,21 @@ public sealed partial class MapMgr
     /// first time, the differences' atlas) while the player is elsewhere (the end screen, the
     /// menu), so the frame that opens the level only has to upload them.
     /// </summary>
-    public void PrepareNextLevel(int level)
+    public static void PrepareNextLevel(GameRuntime runtime, int level)
     {
-        if (!mMapdata.Exists(data => data.Level == level + 1))
+        if (Singleton<GameData>.GetInstance()?.mAllDataInfos.data.Exists(data => data.Level == level + 1) != true)
         {
             return;
         }
 
         if (BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
         {
-            Runtime.Textures.Prepare(next.Texture);
+            runtime.Textures.Prepare(next.Texture);
         }
 
-        if (Runtime.Resources.Load<Texture>(path) is { } differences)
+        if (runtime.Resources.Load<Texture>(path) is { } differences)
         {
-            Runtime.Textures.Prepare(differences);
+            runtime.Textures.Prepare(differences);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed partial class MainPanel : UIBase
     public override void EnterState()
     {
         // The start button plays the level after the highest finished one: its picture decodes meanwhile.
-        MonoSingleton<MapMgr>.GetInstance()?.PrepareNextLevel(Data.MaxLevel);
+        MapMgr.PrepareNextLevel(Runtime, Data.MaxLevel);
         if (!Data.isLoading)
         {
             PlayMenuMusic();
