@@ -19,6 +19,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly ILogger _logger;
     private readonly AudioDevice _device;
     private readonly Dictionary<string, SoundVoices> _effects = new(StringComparer.Ordinal);
+    private readonly List<StreamVoice> _voices = [];
     private Music _music;
     private bool _musicLoaded;
     private bool _musicLoop;
@@ -110,8 +111,27 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public ISoundVoice PlayVoice(AudioClip clip, float volume = 1f, double startSeconds = 0)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!_device.TryOpen())
+        {
+            return StreamVoice.Silent;
+        }
+
+        _quietFrames = 0;
+        if (StreamVoice.Start(clip, volume, startSeconds) is not { } voice)
+        {
+            _logger.LogWarning("Sound {Clip} could not be read from {Path}", clip.Name, clip.FilePath);
+            return StreamVoice.Silent;
+        }
+
+        _voices.Add(voice);
+        return voice;
+    }
+
     /// <summary>
-    /// Feeds the music stream; call once a frame. A track that does not loop stops the channel
+    /// Feeds the music stream and the voices; call once a frame. A track that does not loop stops the channel
     /// when it ends; after <see cref="QuietFramesBeforeClosing"/> frames with nothing playing the
     /// device closes until the next sound.
     /// </summary>
@@ -126,7 +146,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
 
-        if (!_device.IsOpen || _musicLoaded || AnyEffectPlaying())
+        foreach (var voice in _voices)
+        {
+            voice.Update();
+        }
+
+        _voices.RemoveAll(static voice => !voice.IsPlaying);
+        if (!_device.IsOpen || _musicLoaded || _voices.Count > 0 || AnyEffectPlaying())
         {
             _quietFrames = 0;
             return;
@@ -160,6 +186,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     // The effects' samples live with the device: they are read again when it next opens.
     private void CloseDevice()
     {
+        foreach (var voice in _voices)
+        {
+            voice.Stop();
+        }
+
+        _voices.Clear();
         foreach (var voices in _effects.Values)
         {
             voices.Dispose();

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using FFMpegCore;
 using Microsoft.Extensions.Logging;
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Video;
 
@@ -17,7 +18,8 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     private readonly ILogger _logger;
     private readonly ConcurrentBag<byte[]> _spareFrames = [];
     private FrameDecoder? _decoder;
-    private Task<VideoStream?>? _probe;
+    private Task<(VideoStream Picture, bool HasSound)?>? _probe;
+    private SoundtrackFile? _soundtrack;
     private string? _path;
     private double _passSeconds;
     private int _framesThisPass;
@@ -42,6 +44,8 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
     public int FrameCount { get; private set; }
 
     public double FrameRate { get; private set; }
+
+    public AudioClip? Soundtrack => _soundtrack?.Clip;
 
     public event EventHandler? Finished;
 
@@ -124,18 +128,22 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     public void Dispose() => Close();
 
-    private VideoStream? Probe(string path)
+    /// <summary>Completes when the sound track has been read, or could not be (tests wait on it).</summary>
+    internal Task WaitForSoundtrackAsync() => _soundtrack?.WaitAsync() ?? Task.CompletedTask;
+
+    private (VideoStream Picture, bool HasSound)? Probe(string path)
     {
         try
         {
-            var stream = FFProbe.Analyse(path).PrimaryVideoStream;
+            var analysis = FFProbe.Analyse(path);
+            var stream = analysis.PrimaryVideoStream;
             if (stream is null || stream.Width <= 0 || stream.Height <= 0)
             {
                 _logger.LogWarning("Video {Path} has no picture to play", path);
                 return null;
             }
 
-            return stream;
+            return (stream, analysis.PrimaryAudioStream is not null);
         }
         catch (Exception error)
         {
@@ -152,12 +160,17 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
             return false;
         }
 
-        var stream = _probe.GetAwaiter().GetResult();
+        var probed = _probe.GetAwaiter().GetResult();
         _probe = null;
-        if (stream is null)
+        if (probed is not { Picture: var stream, HasSound: var hasSound })
         {
             _path = null;
             return false;
+        }
+
+        if (hasSound)
+        {
+            _soundtrack = SoundtrackFile.Start(_path!, _logger);
         }
 
         FrameRate = stream.AverageFrameRate > 0 ? stream.AverageFrameRate : 30;
@@ -209,6 +222,8 @@ public sealed class FfmpegVideoPlayer : IVideoPlayer
 
     private void Close()
     {
+        _soundtrack?.Delete();
+        _soundtrack = null;
         _decoder?.Dispose();
         _decoder = null;
         _probe = null;

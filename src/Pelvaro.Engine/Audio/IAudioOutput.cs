@@ -26,4 +26,10 @@ public interface IAudioOutput
 
     /// <summary>Plays the clip once on a channel of its own, at a volume of 0 to 1.</summary>
     void PlayOneShot(AudioClip clip, float volume = 1f);
+
+    /// <summary>
+    /// Plays the clip once from <paramref name="startSeconds"/> on a channel of its own, streamed,
+    /// ignoring the music's volume and mute, until it ends or the answer is stopped.
+    /// </summary>
+    ISoundVoice PlayVoice(AudioClip clip, float volume = 1f, double startSeconds = 0);
 }

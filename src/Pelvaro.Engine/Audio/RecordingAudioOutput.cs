@@ -6,6 +6,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Func<int> _frame;
     private readonly List<PlayedSound> _oneShots = [];
     private readonly List<string> _musicStarted = [];
+    private readonly List<RecordedVoice> _voices = [];
     private float _musicVolume = 1f;
 
     /// <param name="frame">Answers the current frame number for the record; 0 when omitted.</param>
@@ -16,6 +17,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     /// <summary>Every one-shot, in the order they were started.</summary>
     public IReadOnlyList<PlayedSound> OneShots => _oneShots;
+
+    /// <summary>Every voice, in the order they were started, stopped or not.</summary>
+    public IReadOnlyList<RecordedVoice> Voices => _voices;
 
     /// <summary>The name of every clip the music channel started, in order.</summary>
     public IReadOnlyList<string> MusicStarted => _musicStarted;
@@ -51,5 +55,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     {
         ArgumentNullException.ThrowIfNull(clip);
         _oneShots.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f), _frame()));
+    }
+
+    public ISoundVoice PlayVoice(AudioClip clip, float volume = 1f, double startSeconds = 0)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new RecordedVoice(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f), _frame()), startSeconds);
+        _voices.Add(voice);
+        return voice;
     }
 }

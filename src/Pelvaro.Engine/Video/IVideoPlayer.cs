@@ -1,3 +1,4 @@
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Rendering;
 
 namespace Pelvaro.Engine.Video;
@@ -26,6 +27,9 @@ public interface IVideoPlayer : IDisposable
 
     /// <summary>Frames per second.</summary>
     double FrameRate { get; }
+
+    /// <summary>The video's sound, for the audio output to play beside the frames; null for a silent video and until it has been read.</summary>
+    AudioClip? Soundtrack { get; }
 
     /// <summary>Raised on the main thread when a video that does not loop has shown its last frame.</summary>
     event EventHandler? Finished;

@@ -1,3 +1,4 @@
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Rendering;
 
 namespace Pelvaro.Engine.Video;
@@ -18,6 +19,8 @@ public sealed class UnavailableVideoPlayer : IVideoPlayer
     public int FrameCount => 0;
 
     public double FrameRate => 0;
+
+    public AudioClip? Soundtrack => null;
 
     /// <summary>The files that were asked for, in order.</summary>
     public List<string> OpenedPaths { get; } = [];

@@ -73,7 +73,7 @@ public sealed partial class AdsMgr : MonoSingleton<AdsMgr>
 
         front.banner_obj.ExtDestroy();
         front.banner_obj = null;
-        ADSController.instance?.ADSShowBanner(true, view => front.banner_obj = view);
+        ADSController.instance?.ADSShowBanner(true, front.TakeBanner);
     }
 
     /// <summary>Hides the whole banner parent.</summary>
@@ -98,6 +98,18 @@ public sealed partial class AdsMgr : MonoSingleton<AdsMgr>
         icon_obj.ExtDestroy();
         icon_obj = null;
         GetInstance()?.IconTrans?.SetActive(false);
+    }
+
+    // A refreshed house banner, or an answer to an earlier request, takes the place of the one
+    // shown: the earlier view goes, or every refresh would leave one more banner under the parent.
+    private void TakeBanner(SceneObject? view)
+    {
+        if (banner_obj != view)
+        {
+            banner_obj.ExtDestroy();
+        }
+
+        banner_obj = view;
     }
 
     private static void Quiet(MyEventArgs e)

@@ -86,6 +86,44 @@ public sealed class RaylibAudioOutputTests(WindowThread raylib) : IDisposable
         Assert.Equal([false, false, true, true, true, false, true], open);
     }
 
+    [SkippableFact]
+    public async Task A_voice_holds_the_device_open_until_it_ends_or_is_stopped_and_an_unreadable_one_is_reported()
+    {
+        var clip = TestWave.Write(_folder, "soundtrack");
+        var missing = clip with { Name = "gone", FilePath = Path.Combine(_folder, "gone.wav") };
+        var result = await raylib.RunAsync(() =>
+        {
+            var log = new ListLogger();
+            using var audio = new RaylibAudioOutput(log);
+            audio.MusicMuted = true;
+            var stopped = audio.PlayVoice(clip);
+            var late = audio.PlayVoice(clip, 1f, startSeconds: 0.5);
+            stopped.Stop();
+            stopped.Stop();
+            audio.Update();
+            var states = new List<(bool, bool)> { (stopped.IsPlaying, late.IsPlaying), (audio.IsDeviceOpen, audio.CurrentMusic is null) };
+
+            // The late one has half a second left on the device's own clock; it ends on its own.
+            var ended = SpinWait.SpinUntil(
+                () =>
+                {
+                    audio.Update();
+                    return !late.IsPlaying;
+                },
+                TimeSpan.FromSeconds(10));
+            Frames(audio, RaylibAudioOutput.QuietFramesBeforeClosing);
+            states.Add((ended, audio.IsDeviceOpen));
+            var none = audio.PlayVoice(missing);
+            return (audio.IsDeviceReady, states, none.IsPlaying, log.Lines);
+        });
+
+        Skip.IfNot(result.IsDeviceReady, "no sound device (.ci/run gives the tests an ALSA null sink through ALSA_CONFIG_PATH)");
+        // One stopped, one playing with the device open; the second ended and the device closed after its quiet moment.
+        Assert.Equal([(false, true), (true, true), (true, false)], result.states);
+        Assert.False(result.Item3);
+        Assert.Equal([$"Sound gone could not be read from {missing.FilePath}"], result.Lines);
+    }
+
     private static void Frames(RaylibAudioOutput audio, int count)
     {
         for (var i = 0; i < count; i++)

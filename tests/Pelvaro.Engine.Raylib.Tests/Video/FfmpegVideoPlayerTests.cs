@@ -83,6 +83,31 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         Assert.Equal(paused, player.Frame);
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_clips_sound_is_read_into_a_clip_as_long_as_its_picture_and_its_file_goes_with_the_player(bool withSound)
+    {
+        var path = await TestVideo.CreateAsync(_folder, withSound);
+        Skip.If(path is null, "ffmpeg is not installed");
+        var player = (FfmpegVideoPlayer)new FfmpegVideoPlayerFactory().Create();
+        Assert.True(player.Open(path));
+        await player.WaitForProbeAsync();
+        player.Update(0f);
+        await player.WaitForSoundtrackAsync();
+
+        var sound = player.Soundtrack;
+        Assert.Equal(withSound, sound is not null);
+        if (sound is not null)
+        {
+            Assert.InRange(sound.Duration.TotalSeconds, 0.95, 1.1);
+            Assert.True(File.Exists(sound.FilePath));
+        }
+
+        player.Dispose();
+        Assert.True(sound is null || SpinWait.SpinUntil(() => !File.Exists(sound.FilePath), TimeSpan.FromSeconds(10)), "the sound's file is removed");
+    }
+
     [Fact]
     public void Without_ffmpeg_every_open_fails_and_the_log_says_so_once()
     {

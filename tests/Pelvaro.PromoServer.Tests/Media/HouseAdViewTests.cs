@@ -1,7 +1,10 @@
 using Pelvaro.Adapters;
 using Pelvaro.Advertising;
+using Pelvaro.Engine.Audio;
+using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
+using Pelvaro.Engine.Video;
 using Pelvaro.Framework;
 using Pelvaro.Promotion;
 
@@ -103,5 +106,89 @@ public sealed class HouseAdViewTests : IAsyncLifetime
         Assert.Equal(1, paid);
         Assert.Null(_run.Service.CurAdVideoGo);
         Assert.Equal([AdsEvents.ADS_REWARDEDVIDEO_PLAY, AdsEvents.ADS_REWARDEDVIDEO_CLOSE, AdsEvents.ADS_REWARDEDVIDEO_BONUS], events);
+    }
+
+    [Theory]
+    [InlineData(true, 0, 0.0)]
+    [InlineData(true, 15, 0.5)]
+    [InlineData(false, 0, null)]
+    public void The_house_videos_sound_joins_its_frames_while_sound_is_on_and_stops_when_the_video_is_closed(bool soundOn, int soundReadyAtFrame, double? startSeconds)
+    {
+        _run.CacheVideo(7);
+        _run.Catalogue(_run.Entry(7, isNew: true, isVideoDown: true));
+        var audio = (RecordingAudioOutput)_run.Client.Game.Runtime.Audio;
+        AudioService.mAudio = audio;
+        AudioService.Sound = soundOn;
+        var player = new ScriptedPlayer(soundReadyAtFrame);
+        ADImage.Videos = player;
+        try
+        {
+            ApiKit.Instance().RequestRewardedVideo(null, null, null, null, null);
+            _run.Client.Game.Frames(3);
+            Assert.Empty(audio.Voices);
+
+            ApiKit.Instance().ShowRewardedVideo();
+            _run.Client.Game.Frames(soundReadyAtFrame + 2);
+            Assert.Equal(startSeconds, audio.Voices.SingleOrDefault()?.StartSeconds);
+
+            var view = _run.Service.CurAdVideoGo!;
+            var close = view.Transform.Find(ADImage.CloseButtonName)!.SceneObject;
+            _run.Client.Game.Host.RunUntil(() => close.ActiveSelf, 200);
+            Assert.All(audio.Voices, static voice => Assert.True(voice.IsPlaying));
+            close.GetComponent<Button>()!.OnClick.Invoke();
+            Assert.All(audio.Voices, static voice => Assert.False(voice.IsPlaying));
+        }
+        finally
+        {
+            ADImage.Videos = null;
+        }
+    }
+
+    // A 60-frame, 30 fps video that moves one frame each update once playing; its sound is read by the given frame.
+    private sealed class ScriptedPlayer(int soundReadyAtFrame) : IVideoPlayer, IVideoPlayerFactory
+    {
+        private static readonly AudioClip Sound = new("video7", "video7.wav", TimeSpan.FromSeconds(2), 2, 44100);
+
+        public Texture? OutputTexture => null;
+
+        public bool IsPrepared => true;
+
+        public bool IsPlaying { get; private set; }
+
+        public bool Looping { get; set; }
+
+        public int Frame { get; private set; } = -1;
+
+        public int FrameCount => 60;
+
+        public double FrameRate => 30;
+
+        public AudioClip? Soundtrack => Frame >= soundReadyAtFrame ? Sound : null;
+
+        public event EventHandler? Finished
+        {
+            add { }
+            remove { }
+        }
+
+        public IVideoPlayer Create() => this;
+
+        public bool Open(string path) => true;
+
+        public void Play() => IsPlaying = true;
+
+        public void Pause() => IsPlaying = false;
+
+        public void Update(float deltaSeconds)
+        {
+            if (IsPlaying)
+            {
+                Frame = Math.Min(Frame + 1, FrameCount);
+            }
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

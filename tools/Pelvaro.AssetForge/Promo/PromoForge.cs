@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pelvaro.AssetForge.Audio;
 using Pelvaro.AssetForge.Core;
 
 namespace Pelvaro.AssetForge.Promo;
@@ -51,7 +52,16 @@ public static class PromoForge
         }
         Directory.CreateDirectory(options.PromoMedia);
         var app = PromoApp.All[0];
-        FfmpegVideo.Encode(ffmpeg, target, VideoWidth, VideoHeight, Fps, Frames, i => art.Frame(app, VideoWidth, VideoHeight, i / (float)(Frames - 1)));
+        var soundtrack = Path.Combine(Path.GetTempPath(), $"pelvaro-soundtrack-{Environment.ProcessId}.wav");
+        File.WriteAllBytes(soundtrack, WavFile.Encode(AdJingle.Render(Frames / (double)Fps)));
+        try
+        {
+            FfmpegVideo.Encode(ffmpeg, target, VideoWidth, VideoHeight, Fps, Frames, i => art.Frame(app, VideoWidth, VideoHeight, i / (float)(Frames - 1)), soundtrack);
+        }
+        finally
+        {
+            File.Delete(soundtrack);
+        }
     }
 
     private static byte[] Manifest()

@@ -79,6 +79,13 @@ public sealed class AudioService : MonoSingleton<AudioService>
         }
     }
 
+    /// <summary>
+    /// Streams a clip that is neither music nor effect, such as a video's sound, from
+    /// <paramref name="startSeconds"/>; like the effects it is heard only while sound is on.
+    /// </summary>
+    public static ISoundVoice? PlayVoice(AudioClip clip, double startSeconds) =>
+        Sound && mAudio is not null ? mAudio.PlayVoice(clip, 1f, startSeconds) : null;
+
     /// <summary>Silences or restores the music without touching its volume (while a rewarded video plays).</summary>
     public static void IsMute(bool isMute)
     {

@@ -1,4 +1,5 @@
 using Pelvaro.Advertising;
+using Pelvaro.Engine.Audio;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
 using Pelvaro.Engine.Video;
@@ -34,6 +35,8 @@ public sealed class ADImage : Component
     private readonly VideoCountdown _countdown = new();
     private bool _opened;
     private bool _playing;
+    private bool _soundAsked;
+    private ISoundVoice? _sound;
 
     public VideoCountdown Countdown => _countdown;
 
@@ -89,6 +92,7 @@ public sealed class ADImage : Component
         }
 
         player?.Update(Time.DeltaTime);
+        StartSound();
         if (player?.OutputTexture is { } frames && GetComponent<Image>() is { Sprite: null } screen)
         {
             screen.Sprite = new Engine.Rendering.Sprite(frames.Name, frames, new Engine.Mathematics.Rect(0, 0, frames.Width, frames.Height));
@@ -105,10 +109,26 @@ public sealed class ADImage : Component
         closeBtn?.SetActive(_countdown.CloseShown);
     }
 
-    protected override void OnDestroy() => player?.Dispose();
+    protected override void OnDestroy()
+    {
+        _sound?.Stop();
+        player?.Dispose();
+    }
+
+    // The sound joins the pictures once both are there, at the time of the frame on screen,
+    // so a sound track read a moment after the first frame does not lag behind it.
+    private void StartSound()
+    {
+        if (!_soundAsked && player is { Frame: >= 0, FrameRate: > 0, Soundtrack: { } track })
+        {
+            _soundAsked = true;
+            _sound = AudioService.PlayVoice(track, player.Frame / player.FrameRate);
+        }
+    }
 
     private void Close()
     {
+        _sound?.Stop();
         EventUtil.Emit(AdsEvents.ADS_REWARDEDVIDEO_CLOSE, APITool.Platform);
         bonusSuccCall?.Invoke();
         EventUtil.Emit(AdsEvents.ADS_REWARDEDVIDEO_BONUS, APITool.Platform);

@@ -57,17 +57,19 @@ public static class HouseAdViews
 
     private static void Place(PictureRequest request, SceneObject view, RectTransform image, Sprite? picture)
     {
-        var parent = request.Canvas?.Transform;
+        var parent = (request.Canvas ?? CanvasTrans.Find())?.Transform;
         var own = picture is null ? Vector2.Zero : new Vector2(picture.Region.Width, picture.Region.Height);
         switch (request.AdType)
         {
             case APITool.AdTypeBanner:
+                // Its middle half its height off the bottom or top edge, so it sits flush on that
+                // edge. The anchors go first: half a height from the parent's pivot would be flush
+                // only in a parent whose pivot lies on that edge, and the canvas's lies in its middle.
                 image.SetParent(parent, worldPositionStays: false);
-                var edge = request.Bottom ? 0f : 1f;
-                image.AnchorMin = image.AnchorMax = new Vector2(0.5f, edge);
-                image.Pivot = new Vector2(0.5f, edge);
-                image.SizeDelta = own;
-                image.AnchoredPosition = Vector2.Zero;
+                image.AnchorMin = image.AnchorMax = new Vector2(0.5f, request.Bottom ? 0f : 1f);
+                image.Pivot = new Vector2(0.5f, 0.5f);
+                image.SetSize(own);
+                image.AnchoredPosition = new Vector2(0, request.Bottom ? own.Y / 2 : -own.Y / 2);
                 break;
             case APITool.AdTypeInter:
                 view.Transform.SetParent(parent, worldPositionStays: false);

@@ -53,6 +53,7 @@ public sealed partial class SignPanel : UIBase
 
     public override void EnterState()
     {
+        AdsMgr.ShowIcon(false);
         AdsMgr.ShowBanner();
         mRect = GameTool.FindTheChild(SceneObject, "Scroll View");
         mCurLevelSprite = Find("curSrpite")?.GetComponent<Image>();
@@ -90,6 +91,7 @@ public sealed partial class SignPanel : UIBase
 
     public override void LeaveState()
     {
+        AdsMgr.HideIcon();
         AdsMgr.HideBannerTrans();
         EventCenter.RemoveEvent<SignData, bool>(UIEvent.EventType.SignItemClick, FrashSignInfo);
         action?.Invoke(false);
