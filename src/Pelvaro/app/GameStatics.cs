@@ -56,6 +56,7 @@ public static class GameStatics
         APITool.issortinited = false;
         SortClass.instance = null;
         APIService.ResetStatics();
+        ADImage.Videos = null;
         Email.ResetStatics();
         AnalyticsSetup.Reset();
         GameLinks.Current = GameLinks.None;
