@@ -52,6 +52,16 @@ public sealed class AdNetworks : IDisposable
 
     public VungleSdk Vungle { get; }
 
+    /// <summary>The network of that settings name ("AdMob", "Mintegral", "Unity", "Vungle"), or none.</summary>
+    public SimulatedNetwork? Network(string name) => name switch
+    {
+        "AdMob" => AdMob,
+        "Mintegral" => Mintegral,
+        "Unity" => VideoNetwork,
+        "Vungle" => Vungle,
+        _ => null,
+    };
+
     /// <summary>Makes these the networks of the run and lets them answer every frame.</summary>
     public AdNetworks Install()
     {

@@ -55,7 +55,11 @@ public sealed partial class MintegralSdk : SimulatedNetwork
     {
         foreach (var unit in units)
         {
-            _interstitials.TryAdd(unit.AdUnitId, NewAd(AdKind.Interstitial));
+            // A unit registered again keeps its ad (and stays the one its state is read from).
+            if (!_interstitials.ContainsKey(unit.AdUnitId))
+            {
+                _interstitials[unit.AdUnitId] = NewAd(AdKind.Interstitial);
+            }
         }
     }
 
@@ -63,7 +67,10 @@ public sealed partial class MintegralSdk : SimulatedNetwork
     {
         foreach (var unit in units)
         {
-            _videos.TryAdd(unit, NewAd(AdKind.RewardedVideo));
+            if (!_videos.ContainsKey(unit))
+            {
+                _videos[unit] = NewAd(AdKind.RewardedVideo);
+            }
         }
     }
 

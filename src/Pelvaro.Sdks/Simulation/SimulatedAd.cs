@@ -42,6 +42,11 @@ public sealed class SimulatedAd(AdKind kind, AdKindSettings settings, Simulation
     {
         var generation = ++_generation;
         _state = SimulatedAdState.Loading;
+        if (draw.Forced == ForcedAnswer.Hang)
+        {
+            return;
+        }
+
         var outcome = draw.Load(settings);
         timeline.After(draw.Latency(settings), () =>
         {

@@ -16,5 +16,23 @@ public abstract class SimulatedNetwork(string name, NetworkSimulationSettings se
 
     protected TestAdScreen Screen => screen;
 
-    protected SimulatedAd NewAd(AdKind kind) => new(kind, settings.For(kind), timeline, draw);
+    // The newest ad of each kind: what a request of that kind is using now.
+    private readonly SimulatedAd?[] _newest = new SimulatedAd?[3];
+
+    /// <summary>How the network answers its loads from now on.</summary>
+    public ForcedAnswer Forced
+    {
+        get => draw.Forced;
+        set => draw.Forced = value;
+    }
+
+    /// <summary>The state of the network's newest ad of that kind; empty before the first.</summary>
+    public SimulatedAdState StateOf(AdKind kind) => _newest[(int)kind]?.State ?? SimulatedAdState.Empty;
+
+    protected SimulatedAd NewAd(AdKind kind)
+    {
+        var ad = new SimulatedAd(kind, settings.For(kind), timeline, draw);
+        _newest[(int)kind] = ad;
+        return ad;
+    }
 }

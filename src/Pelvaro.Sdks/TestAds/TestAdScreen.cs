@@ -19,6 +19,7 @@ public sealed class TestAdScreen
     public const string VideoTemplate = "TestAds/TestRewardedVideo";
 
     private readonly GameRuntime _runtime;
+    private readonly List<(string Network, TestBanner Banner)> _banners = [];
     private bool _guarding;
 
     public TestAdScreen(GameRuntime runtime, ISimulationClock clock, IVideoPlayerFactory? videos = null, string? demoVideoPath = null)
@@ -37,6 +38,12 @@ public sealed class TestAdScreen
     /// <summary>The clip the test videos play; the animated stand-in plays when it is missing or cannot be opened.</summary>
     public string? DemoVideoPath { get; }
 
+    /// <summary>
+    /// Where full-screen ads go instead of over the whole window: a scaled box of a scene that
+    /// wants to stay in view while an ad plays (the ads test scene). None puts them over everything.
+    /// </summary>
+    public SceneObject? Stage { get; set; }
+
     /// <summary>The full-screen ad on screen, if any.</summary>
     public FullScreenTestAdView? Current { get; private set; }
 
@@ -47,7 +54,24 @@ public sealed class TestAdScreen
         view.Name = $"TestBanner {network}";
         view.GetComponent<TestBannerView>()!.Setup(network, bottom);
         view.SetActive(false);
-        return new TestBanner(view, bottom);
+        _banners.RemoveAll(static b => b.Banner.IsDestroyed);
+        var banner = new TestBanner(view, bottom);
+        _banners.Add((network, banner));
+        return banner;
+    }
+
+    /// <summary>A banner strip of that network is on screen.</summary>
+    public bool IsBannerShowing(string network)
+    {
+        foreach (var (owner, banner) in _banners)
+        {
+            if (owner == network && banner.IsVisible)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Puts the ad up; false (and nothing shown) while another full-screen ad is up.</summary>
@@ -59,7 +83,7 @@ public sealed class TestAdScreen
             return false;
         }
 
-        var root = Instantiate(ad.Kind == AdKind.RewardedVideo ? VideoTemplate : InterstitialTemplate);
+        var root = Instantiate(ad.Kind == AdKind.RewardedVideo ? VideoTemplate : InterstitialTemplate, Stage is { IsDestroyed: false } stage ? stage : null);
         root.Name = $"TestAd {ad.Network} {ad.Kind}";
         var view = root.GetComponent<FullScreenTestAdView>()
             ?? throw new InvalidOperationException($"The test ad template of {ad.Kind} has no {nameof(FullScreenTestAdView)}.");
@@ -81,10 +105,15 @@ public sealed class TestAdScreen
         _runtime.Time.ReleaseGameTime();
     }
 
-    private SceneObject Instantiate(string templatePath)
+    private SceneObject Instantiate(string templatePath, SceneObject? stage = null)
     {
         var template = _runtime.Resources.LoadTemplate(templatePath)
             ?? throw new InvalidOperationException($"The test ad template \"{templatePath}\" is missing.");
+        if (stage is not null)
+        {
+            return SceneObject.Instantiate(template, stage.Transform);
+        }
+
         var view = SceneObject.Instantiate(template);
         SceneObject.DontDestroyOnLoad(view);
         if (view.GetComponent<Canvas>() is { } canvas)

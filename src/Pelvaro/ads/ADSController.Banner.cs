@@ -27,6 +27,7 @@ public sealed partial class ADSController
         }
 
         bannerSdks = APITool.IsPushIn2();
+        BannerTrace.Start(bannerSdks, TraceNow);
         _bannerIsBottom = isbottom;
         _callobj = callobj;
         repeatSdkShowBanner();
@@ -54,6 +55,7 @@ public sealed partial class ADSController
         var adapter = getUseSdkByName(key);
         if (adapter is not null && adapter.IsBanner())
         {
+            BannerTrace.Asked(key, TraceNow);
             adapter.RequestBanner(_bannerIsBottom, view => OnBannerShown(adapter, view), OnBannerFailed);
             return;
         }
@@ -67,6 +69,8 @@ public sealed partial class ADSController
             DebugUtil.LogError("无效的sdk" + key);
         }
 
+        BannerTrace.Answered(key, adapter is null ? WaterfallStep.NoAdapter : WaterfallStep.NoBanners, TraceNow);
+
         bannerSdks.RemoveAt(0);
         secRequestType = 1;
     }
@@ -79,6 +83,8 @@ public sealed partial class ADSController
         {
             _lastBannerTime = getUtc();
         }
+
+        BannerTrace.Answered(adapter.getPlatform(), WaterfallStep.Shown, TraceNow);
 
         _callobj?.Invoke(view);
         bannerSdks = null;
@@ -94,6 +100,7 @@ public sealed partial class ADSController
             return;
         }
 
+        BannerTrace.Answered(lastbannersdkname, WaterfallStep.Failed, TraceNow);
         if (bannerSdks.Count > 0)
         {
             bannerSdks.RemoveAt(0);

@@ -38,12 +38,7 @@ public sealed partial class ADSController
             return false;
         }
 
-        var due = _iconConfigLoopLevel switch
-        {
-            0 => false,
-            -1 => true,
-            var k => (level - _iconLevelStart) % k == 0,
-        };
+        var due = IconDueAtLevel(level, _iconLevelStart, _iconConfigLoopLevel);
         if (due)
         {
             DebugUtil.Log("icon 再次显示" + level);
@@ -85,6 +80,14 @@ public sealed partial class ADSController
         _lastIconTime = now;
         return true;
     }
+
+    /// <summary>The level rule's answer past its checks: the first level, then every k-th (0 never again, −1 always).</summary>
+    public static bool IconDueAtLevel(int level, int start, int loopLevel) => level >= start && (level == start || loopLevel switch
+    {
+        0 => false,
+        -1 => true,
+        var k => (level - start) % k == 0,
+    });
 
     // The level rule takes each entry's first record, the time rule every record; the last one read wins.
     private bool ReadIconConfig(bool firstDetailOnly)

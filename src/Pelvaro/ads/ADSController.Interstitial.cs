@@ -112,11 +112,13 @@ public sealed partial class ADSController
             if (getUseSdkByName(key) is { } adapter)
             {
                 var list = InterstitialSdks;
+                InterstitialTrace.Asked(key, TraceNow);
                 adapter.RequestInterstitialAd(_ => OnInterstitialLoaded(adapter, list), () => OnInterstitialFailed(list), () => _interCloseCall?.Invoke());
                 return;
             }
 
             DebugUtil.LogError("无效的sdk" + key);
+            InterstitialTrace.Answered(key, WaterfallStep.NoAdapter, TraceNow);
             InterstitialSdks.RemoveAt(0);
         }
     }
@@ -124,6 +126,7 @@ public sealed partial class ADSController
     private void StartInterstitialWaterfall()
     {
         InterstitialSdks = APITool.IsPushIn2();
+        InterstitialTrace.Start(InterstitialSdks, TraceNow);
         repeatSdkShowInterstitial();
     }
 
@@ -132,6 +135,7 @@ public sealed partial class ADSController
         if (_clearInterstitialReqFlag)
         {
             DebugUtil.Log("repeatSdkShowInterstitial加载成功,但函数为空不播，可能被清除");
+            InterstitialTrace.Answered(adapter.getPlatform(), WaterfallStep.Withdrawn, TraceNow);
             return;
         }
 
@@ -147,10 +151,12 @@ public sealed partial class ADSController
         {
             _interLastTriggerTime = 0;
             DebugUtil.Log("repeatSdkShowInterstitial加载成功,正在播放激励视频，这次不播了");
+            InterstitialTrace.Answered(adapter.getPlatform(), WaterfallStep.HeldBack, TraceNow);
             return;
         }
 
         _interLastTriggerTime = getUtc();
+        InterstitialTrace.Answered(adapter.getPlatform(), WaterfallStep.Shown, TraceNow);
         adapter.ShowInterstitialAd();
         _interShowSuccCall?.Invoke();
     }
@@ -165,6 +171,7 @@ public sealed partial class ADSController
             return;
         }
 
+        InterstitialTrace.Answered(lastInterstitialsdkname, WaterfallStep.Failed, TraceNow);
         if (list.Count > 0)
         {
             list.RemoveAt(0);

@@ -89,6 +89,7 @@ public sealed partial class ADSController
 
         // The attempt ends here: the game hears its one failure unless a video played, and a
         // video that never played no longer holds back interstitials.
+        VideoTrace.Answered(WaterfallStep.Watchdog, WaterfallStep.TimedOut, TraceNow);
         var fail = _videoFinaleFailcall;
         _videoFinaleFailcall = null;
         _vedioLoadType = 0;

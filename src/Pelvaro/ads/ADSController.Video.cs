@@ -58,6 +58,7 @@ public sealed partial class ADSController
         }
 
         VideoSdks = list;
+        VideoTrace.Start(list, TraceNow);
         _videoActionBonus = bonuss;
         _videoActionopensound = opensound;
         _videoActionclosesound = closesound;
@@ -125,6 +126,7 @@ public sealed partial class ADSController
             if (adapter is not null && (key == APITool.SDK_API || isHaveSDKVideo(key)))
             {
                 _vedioLoadType = key == APITool.SDK_API ? 10 : 1;
+                VideoTrace.Asked(key, TraceNow);
                 adapter.RequestRewardedVideo(() => OnVideoLoaded(adapter), () => OnVideoShown(adapter), () => OnVideoBonus(adapter), OnVideoFailed, () => OnVideoClosed(adapter));
                 return;
             }
@@ -139,6 +141,7 @@ public sealed partial class ADSController
                 DebugUtil.LogError("无效的sdk" + key);
             }
 
+            VideoTrace.Answered(key, adapter is null ? WaterfallStep.NoAdapter : WaterfallStep.NoVideo, TraceNow);
             VideoSdks.RemoveAt(0);
         }
     }
@@ -203,6 +206,7 @@ public sealed partial class ADSController
 
         _vedioLoadType = IsHouse ? 11 : 3;
         var elapsed = getUtc() - _videoShowLoadingTime;
+        VideoTrace.Answered(adapter.getPlatform(), elapsed <= ReadyLimit ? WaterfallStep.Loaded : WaterfallStep.TooLate, TraceNow);
         if (elapsed <= ReadyLimit)
         {
             adapter.ShowRewardedVideo();
@@ -215,6 +219,7 @@ public sealed partial class ADSController
     private void OnVideoShown(IEAds adapter)
     {
         _videoPlayed = true;
+        VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Playing, TraceNow);
         _videoActionclosesound?.Invoke();
         _videoFinaleFailcall = null;
         deleteSDKVideo(adapter.getPlatform());
@@ -223,6 +228,7 @@ public sealed partial class ADSController
 
     private void OnVideoBonus(IEAds adapter)
     {
+        VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Reward, TraceNow);
         _videoActionopensound?.Invoke();
         _videoActionBonus?.Invoke();
         ADSCloseLoading();
@@ -240,6 +246,7 @@ public sealed partial class ADSController
     private void OnVideoFailed()
     {
         _vedioLoadType = IsHouse ? 12 : 2;
+        VideoTrace.Answered(lastVideosdkname, WaterfallStep.Failed, TraceNow);
         DebugUtil.Log("repeatSdkShowVideo加载失败,下一个sdk");
         if (VideoSdks is { Count: > 0 })
         {
@@ -251,6 +258,7 @@ public sealed partial class ADSController
 
     private void OnVideoClosed(IEAds adapter)
     {
+        VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Closed, TraceNow);
         isShowingRewardVideo = false;
         _videoActionopensound?.Invoke();
         _videoActionSkipcall?.Invoke();

@@ -8,7 +8,8 @@ namespace Pelvaro.AdsTest;
 
 /// <summary>
 /// The scrolling list of the ads test scene: every ad event seen on the named bus with its
-/// arguments, every callback the scene's requests got, and whatever a panel writes. Newest last.
+/// arguments, every callback the scene's requests got, and whatever a panel writes, filtered by
+/// network and event. Newest last.
 /// </summary>
 public sealed class AdsTestLog : Component
 {
@@ -25,47 +26,93 @@ public sealed class AdsTestLog : Component
         AdsEvents.ADS_INTERSTITIAL_FAILED, AdsEvents.ADS_INTERSTITIAL_DISMISSED, AdsEvents.ADS_INITEND,
     ];
 
-    private readonly List<string> _lines = [];
+    private readonly List<AdsTestLogEntry> _entries = [];
     private RectTransform? _content;
     private SceneObject? _lineTemplate;
     private ScrollRect? _scroll;
     private GridLayout? _grid;
 
-    /// <summary>The texts of the list, oldest first.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The texts of the list, oldest first, whatever the filter shows.</summary>
+    public IEnumerable<string> Lines => _entries.Select(static e => e.Text);
 
-    public void Write(string line)
+    public IReadOnlyList<AdsTestLogEntry> Entries => _entries;
+
+    public AdsTestLogFilter Filter { get; } = new();
+
+    /// <summary>A line of the scene's own.</summary>
+    public void Write(string line) => Add(line, "", AdsTestLogEntry.Note);
+
+    /// <summary>The filter changed: the list shows again what it lets through.</summary>
+    public void Refilter()
     {
-        var stamped = string.Create(CultureInfo.InvariantCulture, $"{Time.UnscaledTime,6:0.0}  {line}");
-        _lines.Add(stamped);
+        if (_content is null)
+        {
+            return;
+        }
+
+        for (var i = _content.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject.DestroyImmediate(_content.GetChild(i).SceneObject);
+        }
+
+        foreach (var entry in _entries)
+        {
+            if (Filter.Shows(entry))
+            {
+                Show(entry);
+            }
+        }
+
+        ScrollToNewest();
+    }
+
+    private void Add(string line, string network, string eventName)
+    {
+        var entry = new AdsTestLogEntry(string.Create(CultureInfo.InvariantCulture, $"{Time.UnscaledTime,6:0.0}  {line}"), network, eventName);
+        _entries.Add(entry);
+        if (_entries.Count > MaxLines)
+        {
+            var dropped = _entries[0];
+            _entries.RemoveAt(0);
+            if (_content is { ChildCount: > 0 } && Filter.Shows(dropped))
+            {
+                SceneObject.DestroyImmediate(_content.GetChild(0).SceneObject);
+            }
+        }
+
+        if (Filter.Shows(entry))
+        {
+            Show(entry);
+            ScrollToNewest();
+        }
+    }
+
+    private void Show(AdsTestLogEntry entry)
+    {
         if (_content is null || _lineTemplate is null)
         {
             return;
         }
 
-        if (_lines.Count > MaxLines)
-        {
-            _lines.RemoveAt(0);
-            SceneObject.DestroyImmediate(_content.GetChild(0).SceneObject);
-        }
-
         var item = SceneObject.Instantiate(_lineTemplate, _content);
         item.SetActive(true);
-        item.GetComponent<Text>()!.Value = stamped;
+        item.GetComponent<Text>()!.Value = entry.Text;
+    }
 
-        // The newest line is the one to see: lay the list out now, then scroll to its end (a
-        // short list stays at the top).
+    // The newest line is the one to see: lay the list out now, then scroll to its end (a short list stays at the top).
+    private void ScrollToNewest()
+    {
         _grid?.Arrange();
-        if (_scroll is not null)
+        if (_scroll is not null && _content is not null)
         {
             _scroll.VerticalNormalizedPosition = _content.Size.Y > Transform.Size.Y ? 0 : 1;
         }
     }
 
-    public CallBack Callback(IEAds ads, string slot) => () => Write($"{ads.getPlatform()} callback {slot}");
+    public CallBack Callback(IEAds ads, string slot) => () => Add($"{ads.getPlatform()} callback {slot}", ads.getPlatform(), AdsTestLogEntry.Callback);
 
     public CallBack<SceneObject?> ViewCallback(IEAds ads, string slot) =>
-        view => Write($"{ads.getPlatform()} callback {slot}({(view is null ? "null" : view.Name)})");
+        view => Add($"{ads.getPlatform()} callback {slot}({(view is null ? "null" : view.Name)})", ads.getPlatform(), AdsTestLogEntry.Callback);
 
     protected override void Awake()
     {
@@ -108,5 +155,5 @@ public sealed class AdsTestLog : Component
     }
 
     private void OnAdEvent(MyEventArgs e) =>
-        Write($"event {e.type} [{string.Join(", ", e.args.Select(static a => a?.ToString() ?? "null"))}]");
+        Add($"event {e.type} [{string.Join(", ", e.args.Select(static a => a?.ToString() ?? "null"))}]", e.args.Length > 0 ? e.args[0]?.ToString() ?? "" : "", e.type);
 }

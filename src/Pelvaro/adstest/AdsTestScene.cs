@@ -8,9 +8,10 @@ using Pelvaro.Framework;
 namespace Pelvaro.AdsTest;
 
 /// <summary>
-/// The ads test scene: a tab per ad source, a button per contract operation on the chosen one,
-/// the debug-log switch and the log of what came back. A later panel goes under "Panels" and
-/// writes to <see cref="Log"/>; a later source is one more entry of <see cref="Sources"/>.
+/// The ads test scene, an ad inspector: a row of requests to the mediation controller, the live
+/// panels of the "Inspector" page, and on the "Adapters" page a tab per ad source with a button
+/// per contract operation on the chosen one; the debug-log switch and the filtered log of what
+/// came back are on both. A later source is one more entry of <see cref="Sources"/>.
 /// </summary>
 public sealed class AdsTestScene : Component
 {
@@ -20,7 +21,9 @@ public sealed class AdsTestScene : Component
     private readonly List<(IEAds Source, Image Face)> _tabs = [];
     private Text? _debugLabel;
     private Text? _sourceLabel;
+    private Text? _pageLabel;
     private Button? _enableButton;
+    private AdsTestRig? _rig;
 
     public IEAds? Selected { get; private set; }
 
@@ -31,9 +34,19 @@ public sealed class AdsTestScene : Component
         // Nothing here zooms: the wheel scrolls the log.
         Runtime.Input.WheelPinches = false;
         Log = Transform.Find("Events")?.SceneObject.GetComponent<AdsTestLog>();
-        _sourceLabel = Find<Text>("Source");
+        _rig = SceneObject.Find("AdsLayer")?.GetComponent<AdsTestRig>();
+        _sourceLabel = Find<Text>("Adapters/Source");
         _debugLabel = Find<Text>("Header/DebugBtn/Text");
+        _pageLabel = Find<Text>("Header/PageBtn/Text");
         Find<Button>("Header/DebugBtn")?.OnClick.AddListener(ToggleDebugLog);
+        Find<Button>("Header/PageBtn")?.OnClick.AddListener(TogglePage);
+        Find<Button>("Filters/NetworkFilter")?.OnClick.AddListener(() => ChangeFilter(static f => f.NextNetwork()));
+        Find<Button>("Filters/EventFilter")?.OnClick.AddListener(() => ChangeFilter(static f => f.NextEvent()));
+        foreach (var call in AdsControllerCall.All)
+        {
+            AddCall(call);
+        }
+
         foreach (var source in Sources())
         {
             AddTab(source);
@@ -45,11 +58,24 @@ public sealed class AdsTestScene : Component
         }
 
         ShowDebugState();
+        ShowFilter();
         Select(_tabs[0].Source);
     }
 
-    // The mediation controller drains AdMob's queue once a frame; here nobody else does.
-    protected override void Update() => AdMobCenter.Instance().ADSupdate();
+    // The mediation controller drains AdMob's queue once a frame; without one, the scene does.
+    protected override void Update()
+    {
+        if (ADSController.instance is null)
+        {
+            AdMobCenter.Instance().ADSupdate();
+        }
+    }
+
+    /// <summary>The source was enabled with its button on the "Adapters" page.</summary>
+    public bool IsEnabledByHand(string platform) => _enabled.Contains(platform);
+
+    /// <summary>The "Inspector" page shows, or the "Adapters" page.</summary>
+    public bool ShowsInspector => Transform.Find("Inspector")?.SceneObject.ActiveSelf ?? false;
 
     /// <summary>The sources offered, in tab order; made when the scene starts, as the controller would make them.</summary>
     public static IEnumerable<IEAds> Sources() => [AdMobCenter.Instance(), MintegralCenter.Instance(), VideoNetworkCenter.Instance(), VungleCenter.Instance()];
@@ -67,16 +93,16 @@ public sealed class AdsTestScene : Component
 
     private void AddTab(IEAds source)
     {
-        var tab = Copy("Templates/Tab", "Tabs", source.getPlatform());
-        tab.GetComponentInChildren<Text>()!.Value = source.getPlatform();
+        var tab = Copy("Templates/Tab", "Adapters/Tabs", source.getPlatform());
+        tab.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Value = source.getPlatform();
         tab.GetComponent<Button>()!.OnClick.AddListener(() => Select(source));
         _tabs.Add((source, tab.GetComponent<Image>()!));
     }
 
     private void AddOperation(AdsTestOperation operation)
     {
-        var button = Copy("Templates/Operation", "Operations", operation.Label);
-        button.GetComponentInChildren<Text>()!.Value = operation.Label;
+        var button = Copy("Templates/Operation", "Adapters/Operations", operation.Label);
+        button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Value = operation.Label;
         var click = button.GetComponent<Button>()!;
         if (operation.Label == "Enable")
         {
@@ -122,6 +148,56 @@ public sealed class AdsTestScene : Component
         {
             _enableButton.Interactable = !enabled;
         }
+    }
+
+    private void AddCall(AdsControllerCall call)
+    {
+        var button = Copy("Templates/Call", "Controller", call.Label);
+        button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Value = call.Label;
+        button.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            if (ADSController.instance is { } controller && _rig is not null)
+            {
+                call.Run(controller, _rig);
+            }
+        });
+    }
+
+    private void TogglePage()
+    {
+        var inspector = !ShowsInspector;
+        Transform.Find("Inspector")?.SceneObject.SetActive(inspector);
+        Transform.Find("Adapters")?.SceneObject.SetActive(!inspector);
+        if (_pageLabel is not null)
+        {
+            _pageLabel.Value = inspector ? "Adapters" : "Inspector";
+        }
+
+        // The adapters' own ads cover the window as a player sees them; the inspector keeps its panels in view.
+        _rig?.PlayAdsOnStage(inspector);
+    }
+
+    private void ChangeFilter(Action<AdsTestLogFilter> change)
+    {
+        if (Log is null)
+        {
+            return;
+        }
+
+        change(Log.Filter);
+        Log.Refilter();
+        ShowFilter();
+    }
+
+    private void ShowFilter()
+    {
+        if (Log is null)
+        {
+            return;
+        }
+
+        Find<Text>("Filters/NetworkFilter/Text")!.Value = "Network: " + Log.Filter.Network;
+        Find<Text>("Filters/EventFilter/Text")!.Value = "Event: " + Log.Filter.Event;
     }
 
     private void ToggleDebugLog()

@@ -54,6 +54,7 @@ public static class GameStatics
         ADSController.ResetStatics();
         APITool.Chance = null;
         APITool.issortinited = false;
+        APITool.LastDraws.Clear();
         SortClass.instance = null;
         APIService.ResetStatics();
         ADImage.Videos = null;

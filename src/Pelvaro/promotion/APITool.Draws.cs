@@ -13,12 +13,16 @@ public static partial class APITool
     /// <summary>The weighted list has been sorted in this run.</summary>
     public static bool issortinited;
 
+    /// <summary>The draws of the latest list, in order; the house source appended without a draw has none.</summary>
+    public static List<WaterfallDraw> LastDraws { get; } = [];
+
     /// <summary>
     /// A waterfall of one to three keys ending with "Api": up to two networks drawn by weight,
     /// the second from those left, then the house source. Nothing while there is no configuration.
     /// </summary>
     public static List<string>? IsPushIn2()
     {
+        LastDraws.Clear();
         var data = APIService.GetInstance.GetDataInfo()?.data;
         if (data is null)
         {
@@ -43,6 +47,7 @@ public static partial class APITool
             }
 
             var key = left[picked].channel;
+            LastDraws[^1] = LastDraws[^1] with { Key = key };
             result.Add(key);
             if (key == SDK_API)
             {
@@ -89,6 +94,7 @@ public static partial class APITool
         var total = entries.Sum(static e => e.weight);
         var r = total > 0 ? (Chance ?? GameRuntime.Current.Random).Next(total) : 0;
         DebugUtil.Log("权重" + r + " " + total);
+        LastDraws.Add(new WaterfallDraw(r, total, ""));
         var sum = 0;
         for (var i = 0; i < entries.Count; i++)
         {

@@ -21,12 +21,13 @@ internal static class MediaDownload
     public static void Start(string url, long maxBytes, TimeSpan stall, Func<Stream> open, Action<Stream> finish, Action<string?> onDone)
     {
         var mainThread = GameRuntime.Current.MainThread;
+        var progress = MediaDownloads.Begin(url);
         _ = Task.Run(async () =>
         {
             string? error;
             try
             {
-                error = await RunAsync(url, maxBytes, stall, open, finish).ConfigureAwait(false);
+                error = await RunAsync(url, maxBytes, stall, open, finish, progress).ConfigureAwait(false);
             }
             catch (Exception unexpected)
             {
@@ -34,11 +35,13 @@ internal static class MediaDownload
                 error = unexpected.Message;
             }
 
+            MediaDownloads.End(progress);
+
             mainThread.Post(() => onDone(error));
         });
     }
 
-    private static async Task<string?> RunAsync(string url, long maxBytes, TimeSpan stall, Func<Stream> open, Action<Stream> finish)
+    private static async Task<string?> RunAsync(string url, long maxBytes, TimeSpan stall, Func<Stream> open, Action<Stream> finish, MediaDownloadProgress progress)
     {
         if (TransportPolicy.Refusal(url) is { } refusal)
         {
@@ -60,6 +63,8 @@ internal static class MediaDownload
                 return $"The file is larger than {maxBytes} bytes.";
             }
 
+            progress.Announce(answer.Content.Headers.ContentLength);
+
             using var body = await answer.Content.ReadAsStreamAsync(quiet.Token).ConfigureAwait(false);
             using var target = open();
             var buffer = new byte[81920];
@@ -68,6 +73,7 @@ internal static class MediaDownload
             while ((read = await ReadChunkAsync(body, buffer, quiet, stall).ConfigureAwait(false)) > 0)
             {
                 total += read;
+                progress.Add(read);
                 if (total > maxBytes)
                 {
                     return $"The file is larger than {maxBytes} bytes.";

@@ -8,8 +8,8 @@ using Pelvaro.Sdks.Simulation;
 namespace Pelvaro.Engine.Raylib.Tests.Ads;
 
 /// <summary>
-/// Every test ad of every network, put up from the ads test scene in the real window with the
-/// mouse and closed again; the screenshots stay in the test output's "screens".
+/// Every test ad of every network, put up from the ads test scene's "Adapters" page in the real
+/// window with the mouse and closed again; the screenshots stay in the test output's "screens".
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TestAdsInWindowTests(WindowThread window)
@@ -25,25 +25,27 @@ public sealed class TestAdsInWindowTests(WindowThread window)
         await window.RunAsync(() =>
         {
             using var game = new LevelInWindow(window, LevelInWindow.Sized().Build(), Start);
+            game.Click($"{Scene}/Header/PageBtn");
+            game.FramesUntil(() => game.Host.Runtime.FindObject($"{Scene}/Adapters/Operations/Enable") is not null, 30);
             foreach (var (tab, banners) in new[] { ("AdMob", true), ("Mobvista", false), ("Unity", true), ("Vungle", false) })
             {
-                game.Click($"{Scene}/Tabs/{tab}");
-                game.Click($"{Scene}/Operations/Enable");
+                game.Click($"{Scene}/Adapters/Tabs/{tab}");
+                game.Click($"{Scene}/Adapters/Operations/Enable");
                 game.Frames(120);
                 if (banners)
                 {
                     ShowBanner(game, tab);
                 }
 
-                game.Click($"{Scene}/Operations/Load inter.");
+                game.Click($"{Scene}/Adapters/Operations/Load inter.");
                 game.Frames(60);
-                game.Click($"{Scene}/Operations/Show inter.");
+                game.Click($"{Scene}/Adapters/Operations/Show inter.");
                 AssertCovered(game.Shot($"ads-{tab}-interstitial"), true, tab + "'s interstitial");
                 CloseAd(game, tab + "'s interstitial");
 
-                game.Click($"{Scene}/Operations/Load video");
+                game.Click($"{Scene}/Adapters/Operations/Load video");
                 game.Frames(60);
-                game.Click($"{Scene}/Operations/Show video");
+                game.Click($"{Scene}/Adapters/Operations/Show video");
                 game.Frames(30);
                 AssertCovered(game.Shot($"ads-{tab}-video"), true, tab + "'s video");
                 game.Frames(150);
@@ -62,17 +64,17 @@ public sealed class TestAdsInWindowTests(WindowThread window)
         var settings = fast with { AdMob = shortVideos, Mintegral = shortVideos, Unity = shortVideos, Vungle = shortVideos };
         new AdNetworks(host.Runtime, settings).Install();
         AdsTestScenes.Start(host.Runtime);
-        host.RunUntil(() => host.Runtime.FindObject($"{Scene}/Operations/Enable") is not null, 30);
+        host.RunUntil(() => host.Runtime.FindObject($"{Scene}/Header/PageBtn") is not null, 30);
     }
 
     private static void ShowBanner(LevelInWindow game, string tab)
     {
-        game.Click($"{Scene}/Operations/Banner bottom");
+        game.Click($"{Scene}/Adapters/Operations/Banner bottom");
         game.Frames(60);
-        game.Click($"{Scene}/Operations/Show banner");
+        game.Click($"{Scene}/Adapters/Operations/Show banner");
         var shot = game.Shot($"ads-{tab}-banner");
         Assert.True(shot.Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) > 360 * 50 / 2, tab + "'s banner strip is at the bottom edge");
-        game.Click($"{Scene}/Operations/Destroy banner");
+        game.Click($"{Scene}/Adapters/Operations/Destroy banner");
         Assert.True(game.Shot($"ads-{tab}-banner-gone").Count(0, 0, 360, 50, static p => p.G > p.R + 40 && p.B > p.R + 30) < 360 * 50 / 4, tab + "'s banner is gone");
     }
 

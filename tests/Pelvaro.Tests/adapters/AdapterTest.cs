@@ -90,10 +90,14 @@ public abstract class AdapterTest : HeadlessGameTest
     protected void CloseAd()
     {
         var ad = Networks.Screen.Current ?? throw new InvalidOperationException("No test ad is on screen.");
-        Host.ClickButton(ad.SceneObject.Name + "/Panel/CloseBtn");
+        Host.ClickButton(PathOf(ad.Transform) + "/Panel/CloseBtn");
         Advance(0);
         AdMobCenter.Instance().ADSupdate();
     }
+
+    // Where the ad is: over the window, or on the stage of a scene that keeps it in a box.
+    private static string PathOf(Engine.Scene.RectTransform transform) =>
+        transform.Parent is { } parent ? PathOf(parent) + "/" + transform.SceneObject.Name : transform.SceneObject.Name;
 
     protected string[] TakeJournal()
     {

@@ -10,7 +10,9 @@ public sealed class AdsTestSceneTests : AdapterTest
     {
         DebugUtil.IsDebug = false;
         AdsTestScenes.Start(Runtime);
-        Host.RunUntil(() => Runtime.FindObject("AdsTest/Operations/Enable") is not null, 30);
+        Host.RunUntil(() => Runtime.FindObject("AdsTest/Header/PageBtn") is not null, 30);
+        Frames();
+        Host.ClickButton("AdsTest/Header/PageBtn");
         Frames();
     }
 
@@ -19,10 +21,10 @@ public sealed class AdsTestSceneTests : AdapterTest
     [Fact]
     public void Each_operation_button_reaches_the_chosen_network_and_the_log_shows_events_and_callbacks()
     {
-        Host.ClickButton("AdsTest/Operations/Enable");
+        Host.ClickButton("AdsTest/Adapters/Operations/Enable");
         Run(1);
-        Host.ClickButton("AdsTest/Operations/Load video");
-        Host.ClickButton("AdsTest/Operations/Show video");
+        Host.ClickButton("AdsTest/Adapters/Operations/Load video");
+        Host.ClickButton("AdsTest/Adapters/Operations/Show video");
         Run(1);
         CloseAd();
         Frames();
@@ -32,25 +34,25 @@ public sealed class AdsTestSceneTests : AdapterTest
             ["AdMob Enable", "event RewardedVideoInitOk [AdMob]", "AdMob Load video", "AdMob callback loadedSuccCall", "AdMob Show video",
              "event RewardedVideoPlay [AdMob]", "AdMob callback showSuccCall", "event RewardedVideoClosed [AdMob]", "AdMob callback skipCall"],
             lines);
-        Assert.Equal("AdMob: banners yes, enabled", Host.ReadText("AdsTest/Source"));
-        Assert.Throws<InvalidOperationException>(() => Host.ClickButton("AdsTest/Operations/Enable"));
+        Assert.Equal("AdMob: banners yes, enabled", Host.ReadText("AdsTest/Adapters/Source"));
+        Assert.Throws<InvalidOperationException>(() => Host.ClickButton("AdsTest/Adapters/Operations/Enable"));
     }
 
     [Fact]
     public void A_tab_chooses_the_network_and_the_switch_turns_the_debug_log_on()
     {
-        Host.ClickButton("AdsTest/Tabs/Mobvista");
-        Host.ClickButton("AdsTest/Operations/Banner bottom");
-        Assert.Equal("Mobvista: banners no, not enabled yet", Host.ReadText("AdsTest/Source"));
+        Host.ClickButton("AdsTest/Adapters/Tabs/Mobvista");
+        Host.ClickButton("AdsTest/Adapters/Operations/Banner bottom");
+        Assert.Equal("Mobvista: banners no, not enabled yet", Host.ReadText("AdsTest/Adapters/Source"));
         Assert.DoesNotContain(DebugLines, static l => l.Contains("RequestBanner mobvista", StringComparison.Ordinal));
 
         Host.ClickButton("AdsTest/Header/DebugBtn");
-        Host.ClickButton("AdsTest/Operations/Banner bottom");
+        Host.ClickButton("AdsTest/Adapters/Operations/Banner bottom");
 
         Assert.True(DebugUtil.IsDebug);
         Assert.Equal("Debug log: on", Host.ReadText("AdsTest/Header/DebugBtn"));
         Assert.Contains(DebugLines, static l => l.Contains("RequestBanner mobvista", StringComparison.Ordinal));
-        Assert.EndsWith("debug log on", EventLog.Lines[^2], StringComparison.Ordinal);
+        Assert.EndsWith("debug log on", EventLog.Entries[^2].Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -81,8 +83,8 @@ public sealed class AdsTestSceneTests : AdapterTest
 
         Frames();
 
-        Assert.Equal(AdsTestLog.MaxLines, EventLog.Lines.Count);
-        Assert.EndsWith("line 204", EventLog.Lines[^1], StringComparison.Ordinal);
+        Assert.Equal(AdsTestLog.MaxLines, EventLog.Entries.Count);
+        Assert.EndsWith("line 204", EventLog.Entries[^1].Text, StringComparison.Ordinal);
         Assert.Equal(AdsTestLog.MaxLines, Runtime.FindObject("AdsTest/Events/Content")!.Transform.ChildCount);
     }
 }

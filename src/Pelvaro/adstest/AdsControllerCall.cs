@@ -1,0 +1,34 @@
+using Pelvaro.Advertising;
+using Pelvaro.Framework;
+
+namespace Pelvaro.AdsTest;
+
+/// <summary>One button of the controller row: a request to the mediation controller, its answers written to the log.</summary>
+public sealed record AdsControllerCall(string Label, Action<ADSController, AdsTestRig> Run)
+{
+    public static IReadOnlyList<AdsControllerCall> All { get; } =
+    [
+        new("Banner top", static (controller, rig) => ShowBanner(controller, rig, isbottom: false)),
+        new("Banner bottom", static (controller, rig) => ShowBanner(controller, rig, isbottom: true)),
+        new("Interstitial", static (controller, rig) => rig.Answer(
+            "ADSShowInterstitial", controller.ADSShowInterstitial(() => rig.Note("interstitial shown"), () => rig.Note("interstitial closed")))),
+        new("Video", static (controller, rig) => rig.Answer("ADSShowVideo", controller.ADSShowVideo(
+            bonuss: () => rig.Note("video reward"),
+            opensound: static () => AudioService.IsMute(false),
+            closesound: static () => AudioService.IsMute(true),
+            videoFinalFailcall: () => rig.Note("video failure"),
+            videoActionSkipcall: () => rig.Note("video closed before its reward")))),
+        new("Clear inter.", static (controller, rig) =>
+        {
+            controller.ADSClearInterstitial();
+            rig.Note("ADSClearInterstitial");
+        }),
+    ];
+
+    // As the game's front does: the banner view of the last request goes before the next is asked for.
+    private static void ShowBanner(ADSController controller, AdsTestRig rig, bool isbottom)
+    {
+        rig.DropBanner();
+        rig.Answer(isbottom ? "ADSShowBanner bottom" : "ADSShowBanner top", controller.ADSShowBanner(isbottom, rig.TakeBanner));
+    }
+}

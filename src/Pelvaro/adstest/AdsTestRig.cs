@@ -1,0 +1,64 @@
+using Pelvaro.Adapters;
+using Pelvaro.Advertising;
+using Pelvaro.App;
+using Pelvaro.Engine.Scene;
+using Pelvaro.Framework;
+
+namespace Pelvaro.AdsTest;
+
+/// <summary>
+/// What the ads test scene sets up around the ad layer, as the game's root does: the mediation
+/// controller, the parents of house ads and of the loading overlay, music to hear muted, and the
+/// stage where full-screen test ads play so the panels stay in view.
+/// </summary>
+public sealed class AdsTestRig : Component
+{
+    public const string Music = "BGM001";
+
+    private AdsTestLog? _log;
+
+    /// <summary>The banner view the controller last handed over (outside networks hand none).</summary>
+    public SceneObject? BannerView { get; private set; }
+
+    public ADSController? Controller => ADSController.instance;
+
+    protected override void Start()
+    {
+        _log = SceneObject.Find("AdsTest/Events")?.GetComponent<AdsTestLog>();
+        var video = Transform.Find("Video")?.SceneObject;
+        if (ADSController.instance is null)
+        {
+            new SceneObject(nameof(ADSController)).AddComponent<ADSController>();
+        }
+
+        ADSController.instance!.setTransformOnSceneChange(video, Transform.Find("Banner")?.SceneObject, Transform.Find("InsertAd")?.SceneObject, video);
+        PlayAdsOnStage(true);
+        if (AudioService.GetInstance() is not null)
+        {
+            AudioService.PlayMusic_BG(Music);
+            AudioService.SetLoop(true);
+        }
+    }
+
+    protected override void OnDestroy() => StandInNetworks.PlayAdsIn(null);
+
+    /// <summary>Full-screen test ads play in the stage's box, or over the whole window.</summary>
+    public void PlayAdsOnStage(bool onStage) => StandInNetworks.PlayAdsIn(onStage ? Transform.Find("Stage")?.SceneObject : null);
+
+    public void Note(string line) => _log?.Write(line);
+
+    /// <summary>Logs a controller operation's answer: 0 started, 1 refused.</summary>
+    public void Answer(string operation, int answer) => Note(operation + (answer == 0 ? " started" : " refused"));
+
+    public void TakeBanner(SceneObject? view)
+    {
+        BannerView = view;
+        Note("banner shown" + (view is null ? "" : " (" + view.Name + ")"));
+    }
+
+    public void DropBanner()
+    {
+        BannerView.ExtDestroy();
+        BannerView = null;
+    }
+}
