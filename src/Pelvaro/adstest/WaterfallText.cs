@@ -35,6 +35,9 @@ public static class WaterfallText
         return text.ToString();
     }
 
+    /// <summary>A line wraps between steps only: the words of one step are held together by no-break spaces.</summary>
+    public const char Together = '\u00A0';
+
     public static string Steps(WaterfallTrace trace)
     {
         var text = new StringBuilder();
@@ -46,6 +49,7 @@ public static class WaterfallText
                 text.Append(" · ");
             }
 
+            var start = text.Length;
             if (step.Key != previous)
             {
                 text.Append(step.Key).Append(' ');
@@ -53,6 +57,7 @@ public static class WaterfallText
             }
 
             text.Append(CultureInfo.InvariantCulture, $"{step.Answer} {step.Seconds:0.0} s");
+            text.Replace(' ', Together, start, text.Length - start);
         }
 
         return text.ToString();

@@ -54,7 +54,8 @@ public abstract class InspectorTest : HeadlessGameTest
         RunUntil(() => ADSController.instance is { isInited: true });
     }
 
-    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath);
+    /// <summary>A panel's text, its no-break spaces read as spaces.</summary>
+    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath).Replace(WaterfallText.Together, ' ');
 
     protected void Click(string path) => Host.ClickButton(path);
 
