@@ -44,7 +44,7 @@ public sealed class InspectorInWindowTests(WindowThread window)
             game.FramesUntil(() => audio.MusicMuted, 100);
             game.Frames(4);
             game.Shot("inspector-video-playing");
-            Assert.EndsWith("· AdMob · 0 s · playing · music muted", game.Host.ReadText(Panels + "Pacing/Attempt"), StringComparison.Ordinal);
+            Assert.EndsWith("(loaded) · AdMob · 0 s · playing · music muted", game.Host.ReadText(Panels + "Pacing/Attempt"), StringComparison.Ordinal);
             Assert.Equal("showing", game.Host.ReadText(Panels + "Networks/Rows/AdMob/Video"));
             game.FramesUntil(() => Ads.Current is { IsCompleted: true }, 200);
             game.Click(PathOf(Ads.Current!.Transform) + "/Panel/CloseBtn");
@@ -111,7 +111,7 @@ public sealed class InspectorInWindowTests(WindowThread window)
         host.Step = 0.05f;
     }
 
-    private static string Read(LevelInWindow game, string panelPath) => game.Host.ReadText(Panels + panelPath).Replace(WaterfallText.Together, ' ');
+    private static string Read(LevelInWindow game, string panelPath) => game.Host.ReadText(Panels + panelPath).Replace("\n", " · ", StringComparison.Ordinal);
 
     private static List<string> Notes() =>
         [.. SceneObject.Find("AdsTest/Events")!.GetComponent<AdsTestLog>()!.Entries.Select(static e => e.Text[8..])];

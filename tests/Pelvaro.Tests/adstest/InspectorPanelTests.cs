@@ -43,7 +43,7 @@ public sealed class InspectorPanelTests : InspectorTest
 
         Assert.Equal("Video:  r 10/100 AdMob · r 0/70 Api", Read("Waterfalls/Video"));
         Assert.Equal("AdMob no video ready 0.0 s · Api asked 0.0 s", Read("Waterfalls/VideoSteps"));
-        Assert.Equal("_vedioLoadType 10 house video asked · Api · 5 s · music on", Read("Pacing/Attempt"));
+        Assert.Equal("_vedioLoadType 10 (house asked) · Api · 5 s · music on", Read("Pacing/Attempt"));
         Assert.Equal("Ready: none", Read("Pacing/Ready"));
         Assert.Equal("hang", Read("Networks/Rows/AdMob/Switch"));
         var waited = (Game.Clock.UtcNow - Controller.VideoTrace.Started).TotalSeconds;
@@ -53,7 +53,7 @@ public sealed class InspectorPanelTests : InspectorTest
         RunUntil(() => Controller._vedioLoadType == 0, 80);
 
         Assert.Matches(@"^AdMob no video ready 0\.0 s · Api asked 0\.0 s · watchdog timed out (8\.[5-9]|9\.\d|10\.[0-4]) s$", Read("Waterfalls/VideoSteps"));
-        Assert.Equal("_vedioLoadType 0 no attempt · music on", Read("Pacing/Attempt"));
+        Assert.Equal("_vedioLoadType 0 (idle) · music on", Read("Pacing/Attempt"));
         Assert.Equal([0f, 0f, 0f], [Clock("ReadyClock"), Clock("WatchdogClock"), Clock("OverlayClock")]);
         Assert.EndsWith("video failure", Runtime.FindObject("AdsTest/Events")!.GetComponent<AdsTestLog>()!.Entries[^1].Text, StringComparison.Ordinal);
     }

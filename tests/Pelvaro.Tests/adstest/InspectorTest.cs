@@ -54,8 +54,8 @@ public abstract class InspectorTest : HeadlessGameTest
         RunUntil(() => ADSController.instance is { isInited: true });
     }
 
-    /// <summary>A panel's text, its no-break spaces read as spaces.</summary>
-    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath).Replace(WaterfallText.Together, ' ');
+    /// <summary>A panel's text on one line, as its steps read before they were broken into lines.</summary>
+    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath).Replace("\n", " · ", StringComparison.Ordinal);
 
     protected void Click(string path) => Host.ClickButton(path);
 
