@@ -50,14 +50,7 @@ public sealed partial class AdMobCenter
         }
     }
 
-    public override void DestroyBanner()
-    {
-        if (CurBanner is { } banner)
-        {
-            CurBanner = null;
-            Sdk(nameof(DestroyBanner), null, banner.Destroy);
-        }
-    }
+    public override void DestroyBanner() => Forget(ref CurBanner, nameof(DestroyBanner), banner => banner.Destroy());
 
     private void BannerLoaded()
     {

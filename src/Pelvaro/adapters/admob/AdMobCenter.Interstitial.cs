@@ -51,14 +51,7 @@ public sealed partial class AdMobCenter
         }
     }
 
-    public override void DestroyInterstitialAd()
-    {
-        if (CurInterstitial is { } interstitial)
-        {
-            CurInterstitial = null;
-            Sdk(nameof(DestroyInterstitialAd), null, interstitial.Destroy);
-        }
-    }
+    public override void DestroyInterstitialAd() => Forget(ref CurInterstitial, nameof(DestroyInterstitialAd), interstitial => interstitial.Destroy());
 
     private void InterstitialLoaded()
     {

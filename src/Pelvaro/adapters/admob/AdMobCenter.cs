@@ -69,6 +69,17 @@ public sealed partial class AdMobCenter : NetworkAdapter
         }
     }
 
+    /// <summary>Lets go of a banner or interstitial object, then destroys it in the SDK; nothing to do when there is none.</summary>
+    private void Forget<T>(ref T? ad, string operation, Action<T> destroy)
+        where T : class
+    {
+        if (ad is { } current)
+        {
+            ad = null;
+            Sdk(operation, null, () => destroy(current));
+        }
+    }
+
     /// <summary>What an SDK event handler does, on whichever thread it runs: queue the row's work and return.</summary>
     private void Enqueue(Action row)
     {

@@ -96,8 +96,13 @@ public sealed class DragScale : Component
     {
         isFirst = false;
         m_Rect?.StopMovement();
-        var step = m_Trans.Count == 0 ? 0 : (int)(2f * Centre / m_Trans.Count);
-        CalcAni(direction * step);
+
+        // Straight to the neighbour: a distance through CalcAni's ceiling rounds a step back to no step
+        // whenever the carousel's width is not a whole multiple of the item count.
+        if (m_Trans.Count > 0)
+        {
+            TweenTo(Math.Clamp(m_CurIndex + Math.Sign(direction), 0, m_Trans.Count - 1));
+        }
     }
 
     /// <summary>The chapter the player is in, counted from 0.</summary>

@@ -15,7 +15,13 @@ namespace Pelvaro.Tests.Screens.Menu;
 /// </summary>
 public abstract class MenuTest : FreshStaticsTest
 {
-    protected MenuTest() => Game = new GameHostBuilder().WithLevelPictures().Build();
+    protected MenuTest()
+        : this(new GameHostBuilder())
+    {
+    }
+
+    /// <param name="host">The host to build, at a screen of the test's choice.</param>
+    protected MenuTest(GameHostBuilder host) => Game = host.WithLevelPictures().Build();
 
     protected GameHost Game { get; }
 
