@@ -7,7 +7,7 @@ namespace Pelvaro.Desktop;
 
 /// <summary>
 /// Whether a frame must be painted. A frame that would paint what is already on screen (the
-/// same draw list at the same place, nothing to load or let go of, no screenshot) is left
+/// same draw list at the same place, nothing to load, upload or let go of, no screenshot) is left
 /// unpainted: the game still steps and hears its input, but the software renderer, which drew
 /// an idle menu sixty times a second, rests. Every <see cref="RepaintEvery"/> frames one is
 /// painted anyway, so a window uncovered without a compositor is not left stale for long.
@@ -37,9 +37,10 @@ internal sealed class FramePainting
     /// <summary>The time left of a frame of <paramref name="period"/> that started at the last <see cref="Lap"/>.</summary>
     public TimeSpan LeftOf(TimeSpan period) => period - Stopwatch.GetElapsedTime(_lap);
 
-    public bool Needed(DrawList list, Vector2 offset, Screen screen, bool screenshot)
+    /// <param name="rendererBusy">The renderer has pictures on their way up, a share each rendered frame.</param>
+    public bool Needed(DrawList list, Vector2 offset, Screen screen, bool screenshot, bool rendererBusy)
     {
-        if (screenshot || _unpaintedInARow >= RepaintEvery || offset != _offset || (screen.Width, screen.Height) != _size
+        if (screenshot || rendererBusy || _unpaintedInARow >= RepaintEvery || offset != _offset || (screen.Width, screen.Height) != _size
             || list.ToPrepare.Count > 0 || list.ToRelease.Count > 0 || !_painted.Matches(list))
         {
             return true;

@@ -158,7 +158,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         audio.Update();
         renderer.ContentOffset = window.ContentOrigin + _shake.Advance(seconds);
         DrawListBuilder.Build(runtime, _drawList);
-        if (TargetFps > 0 && !_painting.Needed(_drawList, renderer.ContentOffset, runtime.Screen, screenshotPath is not null))
+        if (TargetFps > 0 && !_painting.Needed(_drawList, renderer.ContentOffset, runtime.Screen, screenshotPath is not null, renderer.HasPicturesAhead))
         {
             Statistics.WorkDone();
             WaitForNextFrame();
