@@ -54,6 +54,9 @@ public sealed partial class GameRuntime
 
     public TouchInput Input { get; } = new();
 
+    /// <summary>Pictures to decode ahead or to let go of, passed to the renderer with the next frame.</summary>
+    public Rendering.TextureRequests Textures { get; } = new();
+
     /// <summary>Music and sound effects; silent (recording only) until the host gives it a device.</summary>
     public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
 

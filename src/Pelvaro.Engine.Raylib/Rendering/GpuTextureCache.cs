@@ -9,7 +9,9 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 /// every sprite of an atlas shares it. Textures drawn from changing pixels (video) are re-uploaded
 /// whenever their version moves on. Every level brings its own large atlas, so once the uploads
 /// pass the budget the textures left undrawn longest go back off the GPU; drawn again, they load again.
-/// Mipmaps are made the first time a texture is drawn well below its size, not before.
+/// A texture released by the game leaves as soon as a frame goes by without it. A texture asked for
+/// ahead is decoded on a worker (mipmaps and all), so the frame that first draws it only uploads it.
+/// Otherwise mipmaps are made the first time a texture is drawn well below its size, not before.
 /// </summary>
 internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuTextureCache.DefaultBudgetBytes) : IDisposable
 {
@@ -19,10 +21,46 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     public const int MinimumIdleFrames = 60;
 
     private readonly List<GpuTexture> _loaded = [];
+    private readonly Dictionary<Texture, Task<Image>> _decoding = [];
     private int _frame;
 
     /// <summary>GPU memory the loaded textures take, mipmaps included.</summary>
     public long LoadedBytes { get; private set; }
+
+    /// <summary>How many textures are on the GPU.</summary>
+    public int LoadedCount => _loaded.Count;
+
+    /// <summary>How many textures asked for ahead are decoded or decoding and not uploaded yet.</summary>
+    public int DecodingCount => _decoding.Count;
+
+    /// <summary>Starts decoding a picture that will be drawn soon, unless it is on the GPU or on its way.</summary>
+    public void Prepare(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu)
+        {
+            gpu.Released = false;
+        }
+        else if (texture.Pixels is null && !_decoding.ContainsKey(texture))
+        {
+            _decoding[texture] = PictureDecoding.DecodeAheadAsync(texture);
+        }
+    }
+
+    /// <summary>Finishes when the decode asked for ahead of the texture has (at once when there is none).</summary>
+    internal Task WhenDecoded(Texture texture) => _decoding.TryGetValue(texture, out var decode) ? decode : Task.CompletedTask;
+
+    /// <summary>The game is done with the texture: it is unloaded after the first frame that does not draw it.</summary>
+    public void Release(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu)
+        {
+            gpu.Released = true;
+        }
+        else if (_decoding.Remove(texture, out var decode))
+        {
+            _ = PictureDecoding.DiscardAsync(decode);
+        }
+    }
 
     /// <param name="minified">The texture is about to be drawn well below its size: it gets its mipmaps.</param>
     public Texture2D Get(Texture texture, bool minified = false)
@@ -53,6 +91,7 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     public void EndFrame()
     {
         _frame++;
+        UnloadReleased();
         if (LoadedBytes <= budgetBytes)
         {
             return;
@@ -77,6 +116,26 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         }
 
         _loaded.Clear();
+        foreach (var decode in _decoding.Values)
+        {
+            _ = PictureDecoding.DiscardAsync(decode);
+        }
+
+        _decoding.Clear();
+    }
+
+    // A texture drawn in the frame just ended may still sit in Raylib's unflushed batch: it waits a frame.
+    private void UnloadReleased()
+    {
+        for (var i = _loaded.Count - 1; i >= 0; i--)
+        {
+            var gpu = _loaded[i];
+            if (gpu.Released && _frame - gpu.LastDrawnFrame > 1)
+            {
+                Unload(gpu);
+                _loaded.RemoveAt(i);
+            }
+        }
     }
 
     private void Unload(GpuTexture gpu)
@@ -103,7 +162,7 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
             return dynamic;
         }
 
-        var image = texture.FilePath is { } path ? Rl.LoadImage(path) : Rl.LoadImageFromMemory(".png", texture.EncodedBytes ?? []);
+        var image = _decoding.Remove(texture, out var ahead) ? ahead.GetAwaiter().GetResult() : PictureDecoding.Decode(texture);
         if (image.Width == 0)
         {
             logger.LogWarning("Texture {Name} could not be read; it draws empty", texture.Name);
@@ -112,7 +171,7 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
 
         var handle = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
-        Rl.SetTextureFilter(handle, TextureFilter.Bilinear);
+        Rl.SetTextureFilter(handle, handle.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Rl.SetTextureWrap(handle, TextureWrap.Clamp);
         return handle;
     }
@@ -141,5 +200,8 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         public int Version { get; set; } = owner.Version;
 
         public int LastDrawnFrame { get; set; }
+
+        /// <summary>The game is done with it: it goes once undrawn for a frame.</summary>
+        public bool Released { get; set; }
     }
 }

@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal RaylibRenderer(ILogger? logger, long textureBudgetBytes)
     {
         var log = logger ?? NullLogger.Instance;
+        NativeHeap.ReturnLargeBlocks();
         _textures = new GpuTextureCache(log, textureBudgetBytes);
         _fonts = new FontCache(log);
         _images = new ImagePainter(_textures);
@@ -37,10 +38,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>GPU memory the textures drawn lately take.</summary>
     internal long TextureBytes => _textures.LoadedBytes;
 
+    /// <summary>The textures on the GPU and the ones decoded ahead, waiting for their upload.</summary>
+    internal (int Loaded, int Decoding) TextureCounts => (_textures.LoadedCount, _textures.DecodingCount);
+
     public void Render(DrawList drawList, Screen screen)
     {
         ArgumentNullException.ThrowIfNull(drawList);
         ArgumentNullException.ThrowIfNull(screen);
+        TakeTextureRequests(drawList);
         Rl.ClearBackground(ScreenSpace.ToRaylib(drawList.ClearColor));
         var space = new ScreenSpace(screen.Height, ContentOffset);
         var whole = new Rect(0, 0, screen.Width, screen.Height);
@@ -76,6 +81,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+    }
+
+    private void TakeTextureRequests(DrawList drawList)
+    {
+        for (var i = 0; i < drawList.ToRelease.Count; i++)
+        {
+            _textures.Release(drawList.ToRelease[i]);
+        }
+
+        for (var i = 0; i < drawList.ToPrepare.Count; i++)
+        {
+            _textures.Prepare(drawList.ToPrepare[i]);
+        }
     }
 
     /// <summary>Switches Raylib's scissor only when the clip changes (each switch flushes the batch).</summary>

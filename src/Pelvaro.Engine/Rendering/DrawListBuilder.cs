@@ -15,6 +15,7 @@ public static class DrawListBuilder
     public static void Build(GameRuntime runtime, DrawList list)
     {
         list.Clear();
+        runtime.Textures.MoveTo(list);
         var ui = runtime.Ui;
         ui.LayoutCanvases();
         var cameras = ui.Cameras;

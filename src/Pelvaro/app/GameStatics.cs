@@ -57,6 +57,7 @@ public static class GameStatics
         APITool.LastDraws.Clear();
         SortClass.instance = null;
         APIService.ResetStatics();
+        ADImage.Videos = null;
         Email.ResetStatics();
         AnalyticsSetup.Reset();
         GameLinks.Current = GameLinks.None;

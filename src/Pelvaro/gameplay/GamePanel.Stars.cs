@@ -52,6 +52,11 @@ public sealed partial class GamePanel
     {
         ShowHintButton(false);
         SetPauseButton(interactable: false);
+        if (Data.PlayLevel == 0)
+        {
+            MapMgr.PrepareNextLevel(Runtime, Data.CurLevel);
+        }
+
         yield return new WaitForSeconds(WinWait);
         SetPauseButton(interactable: true);
         UIMgr.CloseUI();

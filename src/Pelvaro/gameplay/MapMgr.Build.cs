@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelvaro.App;
+using Pelvaro.Engine;
 using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
@@ -12,6 +13,8 @@ public sealed partial class MapMgr
 {
     private const float SmallSide = 50f;
     private const float HitAreaGrowth = 1.5f;
+
+    private Texture? _shownPicture;
 
     public void InitPool()
     {
@@ -54,6 +57,8 @@ public sealed partial class MapMgr
             SetPicture(DownBG, picture);
         }
 
+        ShowOnly(picture);
+
         TagPicture(UpBG);
         TagPicture(DownBG);
         tempDifference.Clear();
@@ -67,6 +72,40 @@ public sealed partial class MapMgr
         {
             PlaceItem(info, DownDif, DownBG, isDown: true);
         }
+    }
+
+    /// <summary>
+    /// Starts decoding the pictures of the level after <paramref name="level"/> (its own and, the
+    /// first time, the differences' atlas) while the player is elsewhere (the end screen, the
+    /// menu), so the frame that opens the level only has to upload them.
+    /// </summary>
+    public static void PrepareNextLevel(GameRuntime runtime, int level)
+    {
+        if (Singleton<GameData>.GetInstance()?.mAllDataInfos.data.Exists(data => data.Level == level + 1) != true)
+        {
+            return;
+        }
+
+        if (BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
+        {
+            runtime.Textures.Prepare(next.Texture);
+        }
+
+        if (runtime.Resources.Load<Texture>(path) is { } differences)
+        {
+            runtime.Textures.Prepare(differences);
+        }
+    }
+
+    // Each level's picture is a large texture of its own: the last one leaves the GPU once nothing shows it.
+    private void ShowOnly(Sprite? picture)
+    {
+        if (_shownPicture is { } last && last != picture?.Texture)
+        {
+            Runtime.Textures.Release(last);
+        }
+
+        _shownPicture = picture?.Texture;
     }
 
     private static void ResetPicture(SceneObject? picture)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pelvaro.App;
 using Pelvaro.Engine.Hosting;
@@ -71,6 +72,12 @@ internal sealed class LevelInWindow : IDisposable
 
     public ScriptedPointer Pointer { get; }
 
+    /// <summary>Each frame's time (the game's step and its drawing) in milliseconds, for the caller to read and clear.</summary>
+    public List<double> FrameMs { get; } = [];
+
+    /// <summary>The renderer's textures on the GPU and decoded ahead.</summary>
+    public (int Loaded, int Decoding) TextureCounts => _renderer.TextureCounts;
+
     public static string ShotsFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
 
     /// <summary>From now on the game reads the window's own mouse, and its screen follows the window as the desktop's loop has it.</summary>
@@ -85,6 +92,7 @@ internal sealed class LevelInWindow : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             if (_realMouse)
             {
                 _window.Window.Keys.Update();
@@ -94,6 +102,7 @@ internal sealed class LevelInWindow : IDisposable
 
             Host.StepFrames();
             Draw(null);
+            FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 

@@ -33,6 +33,29 @@ public sealed class DrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Texture_requests_reach_the_next_draw_list_once_with_the_last_word_on_each_texture()
+    {
+        Texture Picture(string name) => Texture.FromPixels(name, 1, 1, new byte[4]);
+        var (again, undone, released, prepared) = (Picture("again"), Picture("undone"), Picture("released"), Picture("prepared"));
+        var requests = _test.Runtime.Textures;
+        requests.Prepare(again);
+        requests.Prepare(again);
+        requests.Prepare(undone);
+        requests.Release(undone);
+        requests.Release(prepared);
+        requests.Prepare(prepared);
+        requests.Release(released);
+
+        DrawListBuilder.Build(_test.Runtime, _list);
+        Assert.Equal([again, prepared], _list.ToPrepare);
+        Assert.Equal([undone, released], _list.ToRelease);
+
+        DrawListBuilder.Build(_test.Runtime, _list);
+        Assert.Empty(_list.ToPrepare);
+        Assert.Empty(_list.ToRelease);
+    }
+
+    [Fact]
     public void A_disabled_canvas_inside_another_hides_its_part_from_drawing_and_the_pointer()
     {
         var outer = OverlayCanvas("Outer");

@@ -53,6 +53,22 @@ public sealed class HouseAdViewTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(30, false)]
+    [InlineData(200, true)]
+    public void A_video_still_being_read_waits_for_its_first_frame_up_to_3_seconds(int framesUnread, bool closed)
+    {
+        var countdown = new VideoCountdown();
+        for (var i = 0; i < framesUnread; i++)
+        {
+            countdown.Step(true, -1, 0, 0, 1f / 60);
+        }
+
+        Assert.Equal(closed, countdown.CloseShown);
+        countdown.Step(true, 0, 315, 30, 1f / 60);
+        Assert.Equal(closed ? string.Empty : "11", countdown.Label);
+    }
+
+    [Theory]
     [InlineData(1000, 150, 720, 285)]
     [InlineData(-1000, 150, 720, -285)]
     [InlineData(100, 150, 720, 100)]

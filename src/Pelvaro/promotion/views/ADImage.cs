@@ -13,6 +13,9 @@ public sealed class ADImage : Component
     public const string CloseButtonName = "closeBtn";
     public const string StoreButtonName = "button";
 
+    /// <summary>The child that shows the frames over the black root, in the video's own proportions.</summary>
+    public const string ScreenName = "Screen";
+
     /// <summary>Makes the players of the house videos (FFmpeg in the window); none plays nothing and closes at once.</summary>
     public static IVideoPlayerFactory? Videos;
 
@@ -37,12 +40,14 @@ public sealed class ADImage : Component
     private bool _playing;
     private bool _soundAsked;
     private ISoundVoice? _sound;
+    private Image? _screen;
 
     public VideoCountdown Countdown => _countdown;
 
     public void InitInfo(LocalResourcesData res, CallBack? showSucc, CallBack? bonusSucc)
     {
         text = GetComponentInChildren<Text>(includeInactive: true);
+        _screen = Transform.Find(ScreenName)?.SceneObject.GetComponent<Image>();
         closeBtn = Transform.Find(CloseButtonName)?.SceneObject;
         Transform.Find(StoreButtonName)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(ClickImage);
         closeBtn?.GetComponent<Button>()?.OnClick.AddListener(Close);
@@ -60,9 +65,10 @@ public sealed class ADImage : Component
         }
 
         closeBtn?.SetActive(false);
-        if (text is not null && player is { FrameRate: > 0 })
+        if (text is not null)
         {
-            text.Value = VideoCountdown.TextOf(player.FrameCount / player.FrameRate) ?? string.Empty;
+            text.Value = player is { FrameRate: > 0 } ? VideoCountdown.TextOf(player.FrameCount / player.FrameRate) ?? string.Empty : string.Empty;
+            ShowCount(true);
         }
     }
 
@@ -93,20 +99,27 @@ public sealed class ADImage : Component
 
         player?.Update(Time.DeltaTime);
         StartSound();
-        if (player?.OutputTexture is { } frames && GetComponent<Image>() is { Sprite: null } screen)
+        if (player is { OutputTexture: { } frames, Frame: >= 0 } && _screen is { Sprite: null })
         {
-            screen.Sprite = new Engine.Rendering.Sprite(frames.Name, frames, new Engine.Mathematics.Rect(0, 0, frames.Width, frames.Height));
-            screen.PreserveAspect = true;
+            _screen.Sprite = new Engine.Rendering.Sprite(frames.Name, frames, new Engine.Mathematics.Rect(0, 0, frames.Width, frames.Height));
+            _screen.SceneObject.SetActive(true);
         }
 
         _countdown.Step(_opened && player is not null, player?.Frame ?? -1, player?.FrameCount ?? 0, player?.FrameRate ?? 0, Time.DeltaTime);
-        if (text is not null && _countdown.Label is { } label)
+        if (text is not null)
         {
-            text.Value = label;
-            text.SceneObject.SetActive(!_countdown.CloseShown);
+            text.Value = _countdown.Label ?? text.Value;
+            ShowCount(!_countdown.CloseShown);
         }
 
         closeBtn?.SetActive(_countdown.CloseShown);
+    }
+
+    // The count's bubble shows only with a number in it: not while the player is still reading the file.
+    private void ShowCount(bool shown)
+    {
+        var count = text!.Transform.Parent is { } holder && holder != Transform ? holder.SceneObject : text.SceneObject;
+        count.SetActive(shown && text.Value.Length > 0);
     }
 
     protected override void OnDestroy()

@@ -44,9 +44,15 @@ public sealed class VideoCountdown
 
         _sinceMoved = frame == _lastFrame ? _sinceMoved + deltaSeconds : 0;
         _lastFrame = frame;
-        if (!playable || frameRate <= 0 || _sinceMoved >= StallSeconds)
+        if (!playable || _sinceMoved >= StallSeconds || (frame >= 0 && frameRate <= 0))
         {
             Close();
+            return;
+        }
+
+        // The player is still reading the file: its length comes with its first frame.
+        if (frame < 0)
+        {
             return;
         }
 

@@ -40,6 +40,8 @@ public sealed partial class MainPanel : UIBase
 
     public override void EnterState()
     {
+        // The start button plays the level after the highest finished one: its picture decodes meanwhile.
+        MapMgr.PrepareNextLevel(Runtime, Data.MaxLevel);
         if (!Data.isLoading)
         {
             PlayMenuMusic();
