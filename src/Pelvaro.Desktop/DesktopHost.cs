@@ -17,7 +17,7 @@ internal static class DesktopHost
 {
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static int Run(DesktopSettings settings, IGameStartup startup)
+    public static int Run(DesktopSettings settings, IGameStartup startup, StartupTimeline timeline)
     {
         using var session = InputSession.For(settings);
         var storage = new PrivateStorage(session is null ? settings.StorageFolder : session.StorageFolder(settings.StorageFolder));
@@ -45,7 +45,9 @@ internal static class DesktopHost
             return 1;
         }
 
-        using var promotion = DesktopPromotion.Start(settings.Promotion, storage.RootPath, logging);
+        timeline.Mark("window");
+
+        using var promotion = new DesktopPromotion(settings.Promotion, storage.RootPath, logging);
         WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
         var mainThread = new MainThreadQueue();
         session?.Prepare(storage);
@@ -67,9 +69,10 @@ internal static class DesktopHost
 
         window.SyncScreen(runtime.Screen);
         runtime.MakeCurrent();
-        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion.Address));
+        startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion));
+        timeline.Mark("game");
 
-        var loop = new WindowLoop(window, runtime, renderer, audio, logger) { Session = session };
+        var loop = new WindowLoop(window, runtime, renderer, audio, logger) { Session = session, Timeline = timeline, FirstFrameShown = promotion.StartIfWanted };
 
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));

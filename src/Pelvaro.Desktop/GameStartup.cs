@@ -5,6 +5,7 @@ using Pelvaro.Framework;
 using Pelvaro.Promotion;
 using Pelvaro.Screens;
 using Pelvaro.Analytics;
+using Pelvaro.Engine.Threading;
 
 namespace Pelvaro.Desktop;
 
@@ -49,13 +50,20 @@ internal sealed class GameStartup : IGameStartup
     }
 
     // The client starts once the first scene is up; the mediation controller asks for the
-    // configuration when the game's scene brings it up.
+    // configuration when the game's scene brings it up, and asks again while the server is not up yet.
     private static void StartPromotion(GameStartupContext context)
     {
         var settings = context.Settings.Promotion;
         APITool.AppKey = settings.AppKey;
         APITool.AppSev = settings.AppSev;
-        APIService.ServerAddress = context.PromotionAddress;
+        APIService.ServerAddress = string.Empty;
         APIService.Run();
+        _ = UseServerOnceUp(context.Promotion.Request(), context.Runtime.MainThread);
+    }
+
+    private static async Task UseServerOnceUp(Task<string> address, MainThreadQueue mainThread)
+    {
+        var baseAddress = await address.ConfigureAwait(false);
+        mainThread.Post(() => APIService.ServerAddress = baseAddress);
     }
 }

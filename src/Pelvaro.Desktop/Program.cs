@@ -1,6 +1,7 @@
 using Pelvaro.Desktop;
 using Pelvaro.Desktop.Options;
 
+var timeline = new StartupTimeline();
 if (CommandLine.AsksForHelp(args))
 {
     Console.Write(CommandLine.Usage());
@@ -18,4 +19,5 @@ catch (FormatException error)
     return 2;
 }
 
-return DesktopHost.Run(settings, new GameStartup());
+timeline.Mark("settings");
+return DesktopHost.Run(settings, new GameStartup(), timeline);

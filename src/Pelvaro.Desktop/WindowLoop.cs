@@ -29,6 +29,12 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     /// <summary>A recorded or replayed run: fixed time step, the session's clock and focus; null for an ordinary run.</summary>
     public InputSession? Session { get; init; }
 
+    /// <summary>The steps of the start before the loop; the first frame ends it.</summary>
+    public StartupTimeline? Timeline { get; init; }
+
+    /// <summary>Runs once the first frame is on screen and the game goes on: start-up work that can wait.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>How many times the loop slept for a minimised window instead of running a frame.</summary>
     public int MinimisedNaps { get; private set; }
 
@@ -80,12 +86,19 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
                 Statistics.FrameDone();
                 if (Statistics.Frames == 1 && logger.IsEnabled(LogLevel.Debug))
                 {
+                    Timeline?.Mark("first frame");
                     logger.LogDebug("The first frame took {FirstFrame:F1} ms", Statistics.FirstFrameMs);
+                    logger.LogDebug("Start-up since the program's entry: {Timeline}", Timeline?.Describe());
                 }
 
                 if (last)
                 {
                     break;
+                }
+
+                if (Statistics.Frames == 1)
+                {
+                    FirstFrameShown?.Invoke();
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Pelvaro.Engine.Rendering;
@@ -5,46 +6,78 @@ using Pelvaro.Engine.Rendering;
 namespace Pelvaro.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Rasterises each font face once at a large size and scales it down to the texts' sizes with
-/// filtering. A text that brings a character the atlas lacks has the face rasterised again with it.
+/// Rasterises each font face at the power of two at or above the size a text is drawn at, so
+/// every text is drawn from an atlas at most twice its size with plain bilinear filtering: no
+/// mipmaps to build (on a software renderer those cost some 60 ms for one large atlas) and crisp
+/// small texts. A text that brings a character the face lacks has its atlases rasterised again
+/// with it, each the next time it is drawn from.
 /// </summary>
 internal sealed class FontCache(ILogger logger) : IDisposable
 {
-    /// <summary>Pixels per em of the atlas; texts up to about this height stay crisp.</summary>
-    public const int BaseSize = 128;
+    /// <summary>The largest atlas; texts above it are drawn from it scaled up.</summary>
+    public const int LargestSize = 128;
+
+    /// <summary>The smallest atlas; texts below it are drawn from it scaled down further.</summary>
+    public const int SmallestSize = 16;
 
     private readonly List<FontFace> _loaded = [];
 
-    public Font Get(FontFace face, string text)
+    /// <summary>The pixel size of the atlas a text of <paramref name="fontSize"/> pixels is drawn from.</summary>
+    public static int AtlasSize(float fontSize)
     {
-        if (face.BackendHandle is not FontAtlas atlas)
+        var wanted = (uint)Math.Clamp(MathF.Ceiling(fontSize), SmallestSize, LargestSize);
+        return (int)BitOperations.RoundUpToPowerOf2(wanted);
+    }
+
+    public Font Get(FontFace face, string text, float fontSize)
+    {
+        if (face.BackendHandle is not FaceAtlases atlases)
         {
-            atlas = new FontAtlas(File.Exists(face.Path));
-            atlas.Glyphs.AddFrom(text);
-            Load(face, atlas);
-            face.BackendHandle = atlas;
+            atlases = new FaceAtlases(File.Exists(face.Path));
+            face.BackendHandle = atlases;
             _loaded.Add(face);
+            if (!atlases.FromFile)
+            {
+                // Raylib's own font belongs to Raylib: it is used, never unloaded or rebuilt.
+                logger.LogWarning("Font {Name} is missing at {Path}; texts use the built-in font", face.Name, face.Path);
+            }
         }
-        else if (atlas.FromFile && atlas.Glyphs.AddFrom(text))
+
+        if (!atlases.FromFile)
         {
+            return Rl.GetFontDefault();
+        }
+
+        atlases.Glyphs.AddFrom(text);
+        var size = AtlasSize(fontSize);
+        if (atlases.BySize.TryGetValue(size, out var atlas))
+        {
+            if (atlas.GlyphCount == atlases.Glyphs.Count)
+            {
+                return atlas.Font;
+            }
+
             // Texts drawn earlier this frame still wait in Raylib's batch with the old atlas.
             Rlgl.DrawRenderBatchActive();
             Rl.UnloadFont(atlas.Font);
-            Load(face, atlas);
         }
 
-        return atlas.Font;
+        var codepoints = atlases.Glyphs.ToArray();
+        var font = Rl.LoadFontEx(face.Path, size, codepoints, codepoints.Length);
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        atlases.BySize[size] = (font, codepoints.Length);
+        return font;
     }
 
     public void Dispose()
     {
         foreach (var face in _loaded)
         {
-            if (face.BackendHandle is FontAtlas atlas)
+            if (face.BackendHandle is FaceAtlases atlases)
             {
-                if (atlas.FromFile)
+                foreach (var (font, _) in atlases.BySize.Values)
                 {
-                    Rl.UnloadFont(atlas.Font);
+                    Rl.UnloadFont(font);
                 }
 
                 face.BackendHandle = null;
@@ -54,29 +87,13 @@ internal sealed class FontCache(ILogger logger) : IDisposable
         _loaded.Clear();
     }
 
-    private void Load(FontFace face, FontAtlas atlas)
-    {
-        if (!atlas.FromFile)
-        {
-            // Raylib's own font belongs to Raylib: it is used, never unloaded or rebuilt.
-            logger.LogWarning("Font {Name} is missing at {Path}; texts use the built-in font", face.Name, face.Path);
-            atlas.Font = Rl.GetFontDefault();
-            return;
-        }
-
-        var codepoints = atlas.Glyphs.ToArray();
-        var font = Rl.LoadFontEx(face.Path, BaseSize, codepoints, codepoints.Length);
-        Rl.GenTextureMipmaps(ref font.Texture);
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        atlas.Font = font;
-    }
-
-    private sealed class FontAtlas(bool fromFile)
+    private sealed class FaceAtlases(bool fromFile)
     {
         public bool FromFile { get; } = fromFile;
 
         public GlyphSet Glyphs { get; } = new();
 
-        public Font Font { get; set; }
+        /// <summary>Each atlas by its pixel size, with the number of glyphs it was rasterised with.</summary>
+        public Dictionary<int, (Font Font, int GlyphCount)> BySize { get; } = [];
     }
 }

@@ -15,7 +15,7 @@ internal sealed class TextPainter(FontCache fonts)
             return;
         }
 
-        var font = fonts.Get(command.Font, command.Text);
+        var font = fonts.Get(command.Font, command.Text, command.FontSize);
         var tint = ScreenSpace.ToRaylib(command.Color);
         var lines = command.Text.Contains('\n', StringComparison.Ordinal) ? command.Text.Split(LineBreaks) : null;
         var lineCount = lines?.Length ?? 1;

@@ -32,16 +32,22 @@ public static class AssetBundleFormat
         }
     }
 
+    /// <summary>
+    /// Reads a bundle entry by entry, each picture straight into its own array, so the file never
+    /// sits in memory twice; <paramref name="progress"/> hears the bytes read so far.
+    /// </summary>
     /// <exception cref="InvalidDataException">The data is not a whole bundle.</exception>
-    internal static AssetBundle Read(ReadOnlySpan<byte> data, string name)
+    internal static AssetBundle Read(Stream data, string name, Action<long>? progress = null)
     {
-        if (data.Length < 16 || !data[..8].SequenceEqual(Magic))
+        var reader = new EntryReader(data, progress);
+        Span<byte> header = stackalloc byte[16];
+        if (!reader.TryFill(header) || !header[..8].SequenceEqual(Magic))
         {
             throw new InvalidDataException("not an asset bundle");
         }
 
-        var version = BinaryPrimitives.ReadUInt32LittleEndian(data[8..]);
-        var count = BinaryPrimitives.ReadInt32LittleEndian(data[12..]);
+        var version = BinaryPrimitives.ReadUInt32LittleEndian(header[8..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
         if (count < 0)
         {
             throw new InvalidDataException("negative entry count");
@@ -49,20 +55,21 @@ public static class AssetBundleFormat
 
         var names = new List<string>();
         var assets = new Dictionary<string, (Texture, Sprite)>(StringComparer.Ordinal);
-        var rest = data[16..];
+        Span<byte> field = stackalloc byte[4];
         for (var i = 0; i < count; i++)
         {
-            var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(Take(ref rest, 2));
-            var entryName = Encoding.UTF8.GetString(Take(ref rest, nameLength));
-            var kind = Take(ref rest, 1)[0];
-            var length = BinaryPrimitives.ReadInt32LittleEndian(Take(ref rest, 4));
-            var bytes = Take(ref rest, length).ToArray();
+            reader.Fill(field[..2]);
+            var entryName = Encoding.UTF8.GetString(reader.Take(BinaryPrimitives.ReadUInt16LittleEndian(field)));
+            reader.Fill(field[..1]);
+            var kind = field[0];
+            reader.Fill(field);
+            var length = BinaryPrimitives.ReadInt32LittleEndian(field);
             if (kind != PngPicture)
             {
                 throw new InvalidDataException($"entry '{entryName}' has the unknown kind {kind}");
             }
 
-            var texture = Texture.FromPngBytes(entryName, bytes);
+            var texture = Texture.FromPngBytes(entryName, reader.Take(length));
             if (!assets.TryAdd(entryName, (texture, Sprite.WholeTexture(texture))))
             {
                 throw new InvalidDataException($"entry '{entryName}' appears twice");
@@ -74,15 +81,47 @@ public static class AssetBundleFormat
         return new AssetBundle(name, version, names, assets);
     }
 
-    private static ReadOnlySpan<byte> Take(ref ReadOnlySpan<byte> rest, int length)
+    private sealed class EntryReader(Stream data, Action<long>? progress)
     {
-        if (length < 0 || length > rest.Length)
+        private const int ChunkSize = 64 * 1024;
+
+        private long _read;
+
+        public bool TryFill(Span<byte> target)
         {
-            throw new InvalidDataException("the file ends early");
+            var count = data.ReadAtLeast(target, target.Length, throwOnEndOfStream: false);
+            Advance(count);
+            return count == target.Length;
         }
 
-        var taken = rest[..length];
-        rest = rest[length..];
-        return taken;
+        public void Fill(Span<byte> target)
+        {
+            if (!TryFill(target))
+            {
+                throw new InvalidDataException("the file ends early");
+            }
+        }
+
+        public byte[] Take(int length)
+        {
+            if (length < 0 || (data.CanSeek && length > data.Length - data.Position))
+            {
+                throw new InvalidDataException("the file ends early");
+            }
+
+            var bytes = new byte[length];
+            for (var at = 0; at < length; at += ChunkSize)
+            {
+                Fill(bytes.AsSpan(at, Math.Min(ChunkSize, length - at)));
+            }
+
+            return bytes;
+        }
+
+        private void Advance(int count)
+        {
+            _read += count;
+            progress?.Invoke(_read);
+        }
     }
 }

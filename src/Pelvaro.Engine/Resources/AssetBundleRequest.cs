@@ -39,16 +39,17 @@ public sealed class AssetBundleRequest : IYieldInstruction
     internal static AssetBundleRequest Start(string path)
     {
         var request = new AssetBundleRequest(path);
-        request.Completion = Task.Run(request.RunAsync);
+        request.Completion = Task.Run(request.Run);
         return request;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
         try
         {
-            var data = await ReadAsync();
-            _bundle = AssetBundleFormat.Read(data, System.IO.Path.GetFileNameWithoutExtension(Path));
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize);
+            var length = Math.Max(1, stream.Length);
+            _bundle = AssetBundleFormat.Read(stream, System.IO.Path.GetFileNameWithoutExtension(Path), read => Volatile.Write(ref _progress, (float)read / length));
         }
         catch (Exception e)
         {
@@ -58,25 +59,5 @@ public sealed class AssetBundleRequest : IYieldInstruction
 
         Volatile.Write(ref _progress, 1f);
         _isDone = true;
-    }
-
-    private async Task<byte[]> ReadAsync()
-    {
-        await using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, useAsync: true);
-        var data = new byte[stream.Length];
-        var read = 0;
-        while (read < data.Length)
-        {
-            var count = await stream.ReadAsync(data.AsMemory(read, Math.Min(ChunkSize, data.Length - read)));
-            if (count == 0)
-            {
-                throw new EndOfStreamException("the file shrank while it was read");
-            }
-
-            read += count;
-            Volatile.Write(ref _progress, (float)read / data.Length);
-        }
-
-        return data;
     }
 }

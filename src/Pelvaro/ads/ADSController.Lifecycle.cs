@@ -9,6 +9,9 @@ namespace Pelvaro.Advertising;
 /// <summary>The controller's start-up in engine order and the configuration's answers.</summary>
 public sealed partial class ADSController
 {
+    private Action? _onConfigSuccess;
+    private Action? _onConfigFailure;
+
     protected override void Awake()
     {
         if (instance.IsNull())
@@ -80,7 +83,11 @@ public sealed partial class ADSController
     private void RequestAdInfo()
     {
         DebugUtil.Log("ADSrequestAdInfo");
-        APITool.RequestADInfo(OnConfigSuccess, OnConfigFailure);
+
+        // Asked again every few seconds while the server is out of reach: the callbacks are made once.
+        _onConfigSuccess ??= OnConfigSuccess;
+        _onConfigFailure ??= OnConfigFailure;
+        APITool.RequestADInfo(_onConfigSuccess, _onConfigFailure);
     }
 
     private void OnConfigSuccess()

@@ -21,10 +21,12 @@ public sealed partial class ADSController
 
     private IEnumerator Tick()
     {
+        // One wait for every pass: a steady frame allocates nothing.
+        var second = new WaitForSeconds(1);
         while (true)
         {
             TickPass();
-            yield return new WaitForSeconds(1);
+            yield return second;
         }
     }
 

@@ -106,7 +106,7 @@ public sealed partial class GamePanel
 
     private void ShowTime()
     {
-        SetClockLabel(string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", remainTime / 60, remainTime % 60));
+        SetClockLabel(ClockLabels.For(remainTime));
         if (remainTime <= HurrySeconds && Timer is not null)
         {
             // A gentle pulse with each second of the last half minute.

@@ -11,6 +11,20 @@ public sealed partial class APIService
     /// <summary>Downloads the configuration; exactly one of the callbacks runs when it ends.</summary>
     public void GetConfigDataInfo(Action? successCallback, Action? failedCallback)
     {
+        if (ServerAddress.Length == 0)
+        {
+            // The server inside the app starts after the first frame; the controller asks again.
+            DebugUtil.Log("GetConfigData: no promotion server yet");
+            failedCallback?.Invoke();
+            return;
+        }
+
+        SendConfigRequest(successCallback, failedCallback);
+    }
+
+    // Apart, so that asking while there is no server makes no closure for the answer.
+    private void SendConfigRequest(Action? successCallback, Action? failedCallback)
+    {
         var time = Platform.Clock.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture);
         var url = ServerAddress + ConfigPath + Uri.EscapeDataString(APITool.AppKey)
             + "?code=" + Query(APITool.AppKey) + "&token=" + Query(APITool.GetMD5(time)) + "&timestamp=" + Query(time);

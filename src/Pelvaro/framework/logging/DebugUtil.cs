@@ -10,22 +10,47 @@ public static class DebugUtil
 {
     public static bool IsDebug;
 
-    public static void Log(object? message) => OutputLog(() => EngineLog.Info(message));
+    // The switch is read before anything is made: a line that is not written allocates nothing.
+    public static void Log(object? message)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Info(message);
+        }
+    }
 
     public static void Log(ref DebugLogInterpolatedStringHandler message) =>
         Log(message.ToStringAndClear());
 
-    public static void LogWarning(object? message) => OutputLog(() => EngineLog.Warning(message));
+    public static void LogWarning(object? message)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Warning(message);
+        }
+    }
 
     public static void LogWarning(ref DebugLogInterpolatedStringHandler message) =>
         LogWarning(message.ToStringAndClear());
 
-    public static void LogError(object? message) => OutputLog(() => EngineLog.Error(message));
+    public static void LogError(object? message)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Error(message);
+        }
+    }
 
     public static void LogError(ref DebugLogInterpolatedStringHandler message) =>
         LogError(message.ToStringAndClear());
 
-    public static void LogException(Exception exception) => OutputLog(() => EngineLog.Exception(exception));
+    public static void LogException(Exception exception)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
 
     public static void LogFormat(string format, params object?[] args) =>
         OutputLog(() => EngineLog.Info(string.Format(CultureInfo.InvariantCulture, format, args)));

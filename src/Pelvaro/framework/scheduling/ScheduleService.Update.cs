@@ -25,17 +25,18 @@ public sealed partial class ScheduleService
     private static int ToUnits(float seconds) => (int)(seconds * TimerCenter.UnitsPerSecond);
 
     private static bool RunTimers(List<Data> list, int elapsed, ScheduleType type, string errorFormat) =>
-        RunPass(list, elapsed, type, errorFormat, entry => entry.Remain + (entry.Repeat ? entry.Interval : 0) - elapsed);
+        RunPass(list, elapsed, type, errorFormat, static (entry, elapsed) => entry.Remain + (entry.Repeat ? entry.Interval : 0) - elapsed);
 
     // Frame counters start over on a fresh period: there is no overshoot to carry.
     private bool RunFrames() =>
-        RunPass(Frames, 1, ScheduleType.Frame, FrameError, entry => entry.Repeat ? entry.Interval : entry.Remain - 1);
+        RunPass(Frames, 1, ScheduleType.Frame, FrameError, static (entry, _) => entry.Repeat ? entry.Interval : entry.Remain - 1);
 
     /// <summary>
     /// Advances every live entry by <paramref name="elapsed"/>; a due one gets its next remain from
-    /// <paramref name="remainWhenDue"/> and is stored before its handler runs. Answers whether a dead entry was met.
+    /// <paramref name="remainWhenDue"/> (given the entry and the time elapsed; static, so a frame
+    /// allocates nothing) and is stored before its handler runs. Answers whether a dead entry was met.
     /// </summary>
-    private static bool RunPass(List<Data> list, int elapsed, ScheduleType type, string errorFormat, Func<Data, int> remainWhenDue)
+    private static bool RunPass(List<Data> list, int elapsed, ScheduleType type, string errorFormat, Func<Data, int, int> remainWhenDue)
     {
         var metDead = false;
         var count = list.Count;
@@ -50,7 +51,7 @@ public sealed partial class ScheduleService
 
             if (entry.Remain - elapsed <= 0)
             {
-                entry.Remain = remainWhenDue(entry);
+                entry.Remain = remainWhenDue(entry, elapsed);
                 entry.Handler = entry.Repeat ? handler : null;
                 list[i] = entry;
                 Call(handler, type, entry.ID, errorFormat);
