@@ -17,7 +17,7 @@ public sealed record AdsControllerCall(string Label, Action<ADSController, AdsTe
             opensound: static () => AudioService.IsMute(false),
             closesound: static () => AudioService.IsMute(true),
             videoFinalFailcall: () => rig.Note("video failure"),
-            videoActionSkipcall: () => rig.Note("video closed before its reward")))),
+            videoActionSkipcall: () => rig.Note("video closed (skip callback)")))),
         new("Clear inter.", static (controller, rig) =>
         {
             controller.ADSClearInterstitial();

@@ -31,7 +31,11 @@ public sealed class AdsTestRig : Component
             new SceneObject(nameof(ADSController)).AddComponent<ADSController>();
         }
 
-        ADSController.instance!.setTransformOnSceneChange(video, Transform.Find("Banner")?.SceneObject, Transform.Find("InsertAd")?.SceneObject, video);
+        var controller = ADSController.instance!;
+        controller.setTransformOnSceneChange(video, Transform.Find("Banner")?.SceneObject, Transform.Find("InsertAd")?.SceneObject, video);
+
+        // The loading overlay would cover the panels it is watched from: it goes on the stage too.
+        controller.setLoadingContentCall(OverlayOnStage);
         PlayAdsOnStage(true);
         if (AudioService.GetInstance() is not null)
         {
@@ -44,6 +48,13 @@ public sealed class AdsTestRig : Component
 
     /// <summary>Full-screen test ads play in the stage's box, or over the whole window.</summary>
     public void PlayAdsOnStage(bool onStage) => StandInNetworks.PlayAdsIn(onStage ? Transform.Find("Stage")?.SceneObject : null);
+
+    private SceneObject? OverlayOnStage()
+    {
+        var template = Runtime.Resources.LoadTemplate(ADSController.LoadingTemplate);
+        var stage = Transform.Find("Stage");
+        return template is null || stage is null ? null : SceneObject.Instantiate(template, stage);
+    }
 
     public void Note(string line) => _log?.Write(line);
 

@@ -11,10 +11,7 @@ public static class PacingText
     /// <summary>Levels the icon rule by level is asked about.</summary>
     public const int LevelsAhead = 20;
 
-    private static readonly string[] LoadTypes =
-    [
-        "no attempt", "outside network asked", "outside network failed", "outside video loaded",
-    ];
+    private static readonly string[] LoadTypes = ["idle", "asked", "failed", "loaded"];
 
     public static string Interstitial(ADSController controller, long now)
     {
@@ -87,12 +84,12 @@ public static class PacingText
         var meaning = type switch
         {
             >= 0 and <= 3 => LoadTypes[type],
-            10 => "house video asked",
-            11 => "house video loaded",
-            12 => "house video failed",
+            10 => "house asked",
+            11 => "house loaded",
+            12 => "house failed",
             _ => "?",
         };
-        var text = Invariant($"_vedioLoadType {type} {meaning}");
+        var text = Invariant($"_vedioLoadType {type} ({meaning})");
         if (type != 0)
         {
             text += Invariant($" · {controller.lastVideosdkname} · {elapsed} s");

@@ -15,8 +15,8 @@ public static class PromotionText
         var name = Path.GetFileName(download.Url);
         var total = download.TotalBytes;
         return total > 0
-            ? Invariant($"↓ {name} {Percent(download)}% of {Size(total)}")
-            : Invariant($"↓ {name} {Size(download.ReceivedBytes)}");
+            ? Invariant($"{name} {Percent(download)}% of {Size(total)}")
+            : Invariant($"{name} {Size(download.ReceivedBytes)}");
     }
 
     /// <summary>Whole percent received; 0 while the size is unknown.</summary>

@@ -35,26 +35,34 @@ public static class WaterfallText
         return text.ToString();
     }
 
+    /// <summary>Characters a line of steps holds at the panel's width.</summary>
+    public const int LineLength = 52;
+
+    /// <summary>Lines of steps the panel shows; older steps give way to newer ones.</summary>
+    public const int Lines = 2;
+
+    /// <summary>The steps, broken into lines between steps only; when they fill more lines than shown, the newest are kept.</summary>
     public static string Steps(WaterfallTrace trace)
     {
-        var text = new StringBuilder();
+        var lines = new List<StringBuilder>();
         var previous = "";
         foreach (var step in trace.Steps)
         {
-            if (text.Length > 0)
+            var words = step.Key != previous ? step.Key + " " : "";
+            previous = step.Key;
+            var part = words + string.Create(CultureInfo.InvariantCulture, $"{step.Answer} {step.Seconds:0.0} s");
+            if (lines.Count == 0 || lines[^1].Length + 3 + part.Length > LineLength)
             {
-                text.Append(" · ");
+                lines.Add(new StringBuilder(part));
             }
-
-            if (step.Key != previous)
+            else
             {
-                text.Append(step.Key).Append(' ');
-                previous = step.Key;
+                lines[^1].Append(" · ").Append(part);
             }
-
-            text.Append(CultureInfo.InvariantCulture, $"{step.Answer} {step.Seconds:0.0} s");
         }
 
-        return text.ToString();
+        var shown = lines.Count > Lines ? lines.GetRange(lines.Count - Lines, Lines) : lines;
+        var text = string.Join("\n", shown);
+        return lines.Count > Lines ? "… " + text : text;
     }
 }

@@ -1,4 +1,5 @@
 using Pelvaro.Adapters;
+using Pelvaro.Advertising;
 using Pelvaro.AdsTest;
 using Pelvaro.Promotion;
 
@@ -42,7 +43,7 @@ public sealed class InspectorPanelTests : InspectorTest
 
         Assert.Equal("Video:  r 10/100 AdMob · r 0/70 Api", Read("Waterfalls/Video"));
         Assert.Equal("AdMob no video ready 0.0 s · Api asked 0.0 s", Read("Waterfalls/VideoSteps"));
-        Assert.Equal("_vedioLoadType 10 house video asked · Api · 5 s · music on", Read("Pacing/Attempt"));
+        Assert.Equal("_vedioLoadType 10 (house asked) · Api · 5 s · music on", Read("Pacing/Attempt"));
         Assert.Equal("Ready: none", Read("Pacing/Ready"));
         Assert.Equal("hang", Read("Networks/Rows/AdMob/Switch"));
         var waited = (Game.Clock.UtcNow - Controller.VideoTrace.Started).TotalSeconds;
@@ -52,7 +53,7 @@ public sealed class InspectorPanelTests : InspectorTest
         RunUntil(() => Controller._vedioLoadType == 0, 80);
 
         Assert.Matches(@"^AdMob no video ready 0\.0 s · Api asked 0\.0 s · watchdog timed out (8\.[5-9]|9\.\d|10\.[0-4]) s$", Read("Waterfalls/VideoSteps"));
-        Assert.Equal("_vedioLoadType 0 no attempt · music on", Read("Pacing/Attempt"));
+        Assert.Equal("_vedioLoadType 0 (idle) · music on", Read("Pacing/Attempt"));
         Assert.Equal([0f, 0f, 0f], [Clock("ReadyClock"), Clock("WatchdogClock"), Clock("OverlayClock")]);
         Assert.EndsWith("video failure", Runtime.FindObject("AdsTest/Events")!.GetComponent<AdsTestLog>()!.Entries[^1].Text, StringComparison.Ordinal);
     }
@@ -79,6 +80,57 @@ public sealed class InspectorPanelTests : InspectorTest
 
         // Shown in the inspector's stage, so the panels stay in view.
         Assert.NotNull(Networks.Screen.Current!.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_inspector_builds_no_string_and_allocates_nothing()
+    {
+        Forced("AdMob", NetworkSwitch.Hang);
+        Open(Configuration(Pacing(APITool.AdTypeInter, 60)));
+        Chance.Add(10, 0);
+        Click("AdsTest/Controller/Video");
+        Click("AdsTest/Controller/Interstitial");
+        RunFor(2);
+
+        // The clock stands still: nothing changes, yet the clocks' bars are followed every frame.
+        Host.Step = 0;
+        Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_log_shows_one_network_and_one_event_when_filtered_and_everything_again_after_a_full_turn()
+    {
+        Open(Configuration());
+        RunFor(3);
+        var log = Runtime.FindObject("AdsTest/Events")!.GetComponent<AdsTestLog>()!;
+        log.Write("a note of the scene");
+        Frames();
+        int Shown() => Runtime.FindObject("AdsTest/Events/Content")!.Transform.ChildCount;
+        var all = log.Entries.Count;
+
+        Click("AdsTest/Filters/NetworkFilter");
+        Assert.Equal("Network: AdMob", Host.ReadText("AdsTest/Filters/NetworkFilter"));
+        Assert.Equal(log.Entries.Count(static e => e.Network == "AdMob"), Shown());
+        while (Host.ReadText("AdsTest/Filters/EventFilter") != "Event: " + AdsEvents.ADS_REWARDEDVIDEO_INIT_OK)
+        {
+            Click("AdsTest/Filters/EventFilter");
+        }
+
+        Assert.Equal(1, Shown());
+        Assert.EndsWith("event RewardedVideoInitOk [AdMob]", log.Entries.Single(static e => e.Network == "AdMob" && e.Event == AdsEvents.ADS_REWARDEDVIDEO_INIT_OK).Text, StringComparison.Ordinal);
+
+        for (var i = 1; i < AdsTestLogFilter.Networks.Count; i++)
+        {
+            Click("AdsTest/Filters/NetworkFilter");
+        }
+
+        Assert.Equal("Network: all", Host.ReadText("AdsTest/Filters/NetworkFilter"));
+        Assert.Equal(log.Entries.Count(static e => e.Event == AdsEvents.ADS_REWARDEDVIDEO_INIT_OK), Shown());
+        Assert.True(all > Shown(), "the event filter still holds");
     }
 
     private string[] Row(string network) =>

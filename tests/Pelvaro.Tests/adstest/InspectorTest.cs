@@ -54,7 +54,8 @@ public abstract class InspectorTest : HeadlessGameTest
         RunUntil(() => ADSController.instance is { isInited: true });
     }
 
-    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath);
+    /// <summary>A panel's text on one line, as its steps read before they were broken into lines.</summary>
+    protected string Read(string panelPath) => Host.ReadText(Panels + panelPath).Replace("\n", " · ", StringComparison.Ordinal);
 
     protected void Click(string path) => Host.ClickButton(path);
 
