@@ -4,6 +4,13 @@ using Raylib_cs;
 
 // Opens the game's 540 × 960 window as the game does (vsync, 60 fps), draws frames until the count
 // given as the first argument (one by default), and prints how long the first frame took.
+// "--images [frames]" draws the 500-image scene of bench/levels.sh instead.
+if (args is ["--images", ..])
+{
+    BareImages.Run(Pelvaro.Bench.ImageGrid.FramesFrom(args, 1));
+    return;
+}
+
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

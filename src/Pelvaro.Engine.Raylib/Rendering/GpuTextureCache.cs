@@ -10,7 +10,8 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 /// whenever their version moves on. Every level brings its own large atlas, so once the uploads
 /// pass the budget the textures left undrawn longest go back off the GPU; drawn again, they load again.
 /// A texture released by the game leaves as soon as a frame goes by without it. A texture asked for
-/// ahead is decoded on a worker (mipmaps and all), so the frame that first draws it only uploads it.
+/// ahead is decoded on a worker (mipmaps and all) and goes up a share a frame, so the frame that
+/// first draws it has nothing left to do.
 /// Otherwise mipmaps are made the first time a texture is drawn well below its size, not before.
 /// </summary>
 internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuTextureCache.DefaultBudgetBytes) : IDisposable
@@ -21,7 +22,7 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     public const int MinimumIdleFrames = 60;
 
     private readonly List<GpuTexture> _loaded = [];
-    private readonly Dictionary<Texture, Task<Image>> _decoding = [];
+    private readonly PicturesAhead _ahead = new(new TextureRows());
     private int _frame;
 
     /// <summary>GPU memory the loaded textures take, mipmaps included.</summary>
@@ -30,8 +31,8 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     /// <summary>How many textures are on the GPU.</summary>
     public int LoadedCount => _loaded.Count;
 
-    /// <summary>How many textures asked for ahead are decoded or decoding and not uploaded yet.</summary>
-    public int DecodingCount => _decoding.Count;
+    /// <summary>How many textures asked for ahead are decoding or on their way up, not drawable yet.</summary>
+    public int DecodingCount => _ahead.Count;
 
     /// <summary>Starts decoding a picture that will be drawn soon, unless it is on the GPU or on its way.</summary>
     public void Prepare(Texture texture)
@@ -40,14 +41,11 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         {
             gpu.Released = false;
         }
-        else if (texture.Pixels is null && !_decoding.ContainsKey(texture))
+        else if (texture.Pixels is null)
         {
-            _decoding[texture] = PictureDecoding.DecodeAheadAsync(texture);
+            _ahead.Prepare(texture);
         }
     }
-
-    /// <summary>Finishes when the decode asked for ahead of the texture has (at once when there is none).</summary>
-    internal Task WhenDecoded(Texture texture) => _decoding.TryGetValue(texture, out var decode) ? decode : Task.CompletedTask;
 
     /// <summary>The game is done with the texture: it is unloaded after the first frame that does not draw it.</summary>
     public void Release(Texture texture)
@@ -56,9 +54,21 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         {
             gpu.Released = true;
         }
-        else if (_decoding.Remove(texture, out var decode))
+        else
         {
-            _ = PictureDecoding.DiscardAsync(decode);
+            _ahead.Drop(texture);
+        }
+    }
+
+    /// <summary>Finishes when the decode asked for ahead of the texture has (at once when there is none).</summary>
+    internal Task WhenDecoded(Texture texture) => _ahead.WhenDecoded(texture);
+
+    /// <summary>Call once a frame before its drawing: this frame's share of the pictures asked for ahead goes up.</summary>
+    public void BeginFrame()
+    {
+        if (_ahead.Advance() is { } done)
+        {
+            Add(done.Texture, done.Handle);
         }
     }
 
@@ -67,10 +77,7 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
     {
         if (texture.BackendHandle is not GpuTexture gpu)
         {
-            gpu = new GpuTexture(texture, Load(texture));
-            texture.BackendHandle = gpu;
-            _loaded.Add(gpu);
-            LoadedBytes += gpu.Bytes;
+            gpu = Add(texture, _ahead.Take(texture) ?? Load(texture));
         }
         else if (gpu.Version != texture.Version && texture.Pixels is { } pixels)
         {
@@ -116,12 +123,18 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         }
 
         _loaded.Clear();
-        foreach (var decode in _decoding.Values)
-        {
-            _ = PictureDecoding.DiscardAsync(decode);
-        }
+        _ahead.Dispose();
+    }
 
-        _decoding.Clear();
+    private GpuTexture Add(Texture texture, Texture2D handle)
+    {
+        Rl.SetTextureFilter(handle, handle.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureWrap(handle, TextureWrap.Clamp);
+        var gpu = new GpuTexture(texture, handle) { LastDrawnFrame = _frame };
+        texture.BackendHandle = gpu;
+        _loaded.Add(gpu);
+        LoadedBytes += gpu.Bytes;
+        return gpu;
     }
 
     // A texture drawn in the frame just ended may still sit in Raylib's unflushed batch: it waits a frame.
@@ -157,12 +170,10 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
             var dynamic = Rl.LoadTextureFromImage(blank);
             Rl.UnloadImage(blank);
             Rl.UpdateTexture(dynamic, pixels);
-            Rl.SetTextureFilter(dynamic, TextureFilter.Bilinear);
-            Rl.SetTextureWrap(dynamic, TextureWrap.Clamp);
             return dynamic;
         }
 
-        var image = _decoding.Remove(texture, out var ahead) ? ahead.GetAwaiter().GetResult() : PictureDecoding.Decode(texture);
+        var image = PictureDecoding.Decode(texture);
         if (image.Width == 0)
         {
             logger.LogWarning("Texture {Name} could not be read; it draws empty", texture.Name);
@@ -171,8 +182,6 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
 
         var handle = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
-        Rl.SetTextureFilter(handle, handle.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Rl.SetTextureWrap(handle, TextureWrap.Clamp);
         return handle;
     }
 

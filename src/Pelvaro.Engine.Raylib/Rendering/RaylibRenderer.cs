@@ -46,6 +46,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(drawList);
         ArgumentNullException.ThrowIfNull(screen);
         TakeTextureRequests(drawList);
+        _textures.BeginFrame();
         Rl.ClearBackground(ScreenSpace.ToRaylib(drawList.ClearColor));
         var space = new ScreenSpace(screen.Height, ContentOffset);
         var whole = new Rect(0, 0, screen.Width, screen.Height);

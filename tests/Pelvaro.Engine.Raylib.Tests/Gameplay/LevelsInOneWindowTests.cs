@@ -1,5 +1,7 @@
 using System.Globalization;
 using Pelvaro.App;
+using Pelvaro.Engine.Rendering;
+using Pelvaro.Framework;
 using Pelvaro.Engine.Raylib.Tests.Window;
 using Pelvaro.Gameplay;
 using Pelvaro.Screens;
@@ -10,8 +12,8 @@ namespace Pelvaro.Engine.Raylib.Tests.Gameplay;
 
 /// <summary>
 /// All fifty levels one after another in one window, as a returning player plays them from the
-/// menu: what each level leaves behind must not pile up, and the next level's picture is decoded
-/// on a worker before its level starts. Each level's figures go to the test output
+/// menu: what each level leaves behind must not pile up, and the next level's picture is on the
+/// GPU before its level starts. Each level's figures go to the test output
 /// ("level N: ..."), which bench/levels.sh reads.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -86,9 +88,12 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
         // After a tenth level the round goes back to the menu, where start plays the next one.
         game.FramesUntil(() => LevelInWindow.TopPanel is EndPanel or MainPanel);
         game.Frames(20);
-        if (Map.mCurLevelData.Level < Levels)
+        var level = Map.mCurLevelData.Level;
+        if (level < Levels)
         {
-            Assert.Equal(1, game.TextureCounts.Decoding);
+            // The next picture went up while this screen showed, before its level is asked for.
+            game.FramesUntil(() => game.TextureCounts.Decoding == 0, maxFrames: 120);
+            Assert.NotNull(BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}")!.Texture.BackendHandle);
         }
 
         game.FrameMs.Clear();

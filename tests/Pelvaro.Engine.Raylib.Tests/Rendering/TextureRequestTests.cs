@@ -47,6 +47,58 @@ public sealed class TextureRequestTests(WindowThread window) : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_large_picture_asked_for_ahead_goes_up_over_several_frames_row_for_row()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        const int Side = 1024;
+        var cache = await window.RunAsync(() => new GpuTextureCache(NullLogger.Instance));
+        try
+        {
+            var picture = Texture.FromPngFile("large", await window.RunAsync(() => WritePicture("large", Side)));
+            var decoded = await window.RunAsync(() =>
+            {
+                cache.Prepare(picture);
+                return cache.WhenDecoded(picture);
+            });
+            await decoded;
+
+            var seen = await window.RunAsync(() =>
+            {
+                var frames = 0;
+                for (; cache.DecodingCount > 0 && frames < 100; frames++)
+                {
+                    Assert.Null(picture.BackendHandle);
+                    cache.BeginFrame();
+                    cache.EndFrame();
+                }
+
+                var uploaded = cache.Get(picture);
+                var back = Rl.LoadImageFromTexture(uploaded);
+                var source = Rl.LoadImage(Path.Combine(_folder, "large.png"));
+                var mismatches = Enumerable.Range(0, 64)
+                    .Select(i => (X: (i * 97) % Side, Y: (i * 331) % Side))
+                    .Count(p => !Rl.GetImageColor(back, p.X, p.Y).Equals(Rl.GetImageColor(source, p.X, p.Y)));
+                Rl.UnloadImage(back);
+                Rl.UnloadImage(source);
+                return (frames, uploaded.Mipmaps, mismatches, cache.LoadedCount);
+            });
+
+            // 4 MiB and a third more of mipmaps, 2 MiB a frame.
+            Assert.InRange(seen.frames, 3, 4);
+            Assert.Equal((11, 0, 1), (seen.Mipmaps, seen.mismatches, seen.LoadedCount));
+        }
+        finally
+        {
+            await window.RunAsync(() =>
+            {
+                cache.Dispose();
+                return true;
+            });
+        }
+    }
+
+    [SkippableFact]
     public async Task A_released_texture_leaves_after_the_first_frame_without_it_and_a_prepared_one_is_kept()
     {
         var unavailable = await window.WhyUnavailable;
@@ -99,10 +151,10 @@ public sealed class TextureRequestTests(WindowThread window) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string WritePicture(string name)
+    private string WritePicture(string name, int side = 64)
     {
         var path = Path.Combine(_folder, name + ".png");
-        var image = Rl.GenImageColor(64, 64, Raylib_cs.Color.Orange);
+        var image = side == 64 ? Rl.GenImageColor(side, side, Raylib_cs.Color.Orange) : Rl.GenImagePerlinNoise(side, side, 0, 0, 4f);
         Rl.ExportImage(image, path);
         Rl.UnloadImage(image);
         return path;

@@ -109,17 +109,23 @@ public sealed class HouseAdsInGameTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_house_banner_asked_for_before_the_parents_are_known_goes_under_the_games_canvas_on_its_edge(bool bottom)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_house_banner_sits_on_the_edge_asked_for_under_its_parent_or_before_the_parents_are_known_under_the_games_canvas(bool bottom, bool parentsKnown)
     {
-        ApiKit.setTransformOnSceneChange(null, null, null);
+        if (!parentsKnown)
+        {
+            ApiKit.setTransformOnSceneChange(null, null, null);
+        }
+
         SceneObject? view = null;
         ApiKit.Instance().RequestBanner(bottom, shown => view = shown, null);
         FramesUntil(() => view is not null);
 
-        Assert.Contains("_bannerTrans null", _game.Log.Lines.Select(static l => l.Message));
-        Assert.Same(SceneObject.Find("UICanvas"), view!.Transform.Parent?.SceneObject);
+        Assert.Equal(!parentsKnown, _game.Log.Lines.Any(static l => l.Message == "_bannerTrans null"));
+        Assert.Same(parentsKnown ? BannerParent : SceneObject.Find("UICanvas"), view!.Transform.Parent?.SceneObject);
         AssertFlush(view, bottom);
     }
 
