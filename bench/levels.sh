@@ -68,25 +68,26 @@ done
 for ((i = 1; i <= runs; i++)); do
   echo "500 images, run $i of $runs"
   xvfb "$bare" --images | sed -n 's/.*frames \([0-9.]*\) ms, steady median \([0-9.]*\) ms/\1 \2/p' >>"$work/bare"
-  xvfb "$scene" | sed -n 's/.*frames \([0-9.]*\) ms, steady median \([0-9.]*\) ms/\1 \2/p' >>"$work/engine"
+  xvfb "$scene" >"$work/scene.out"
+  echo "$(sed -n 's/.*frames \([0-9.]*\) ms, steady median \([0-9.]*\) ms/\1 \2/p' "$work/scene.out") $(sed -n 's/^engine work per steady frame \([0-9.]*\) ms/\1/p' "$work/scene.out")" >>"$work/engine"
 done
 
 col() { cut -d' ' -f"$2" "$work/$1" | median; }
 grow10=$(col levels 1); grow50=$(col levels 2); grow_all=$(col levels 3)
 tex_lo=$(col levels 4); tex_hi=$(col levels 5); worst=$(col levels 6); first_level=$(col levels 7)
 start_median=$(median <"$work/starts"); frame_median=$(median <"$work/frames")
-bare_first=$(col bare 1); bare_steady=$(col bare 2); eng_first=$(col engine 1); eng_steady=$(col engine 2)
+bare_first=$(col bare 1); bare_steady=$(col bare 2); eng_first=$(col engine 1); eng_steady=$(col engine 2); eng_work=$(col engine 3)
 
 awk -v g10="$grow10" -v g50="$grow50" -v ga="$grow_all" -v tl="$tex_lo" -v th="$tex_hi" \
     -v sm="$start_median" -v sw="$worst" -v s1="$first_level" -v fm="$frame_median" \
-    -v bf="$bare_first" -v bs="$bare_steady" -v ef="$eng_first" -v es="$eng_steady" \
+    -v bf="$bare_first" -v bs="$bare_steady" -v ef="$eng_first" -v es="$eng_steady" -v ew="$eng_work" \
     -v runs="$runs" -v before="$load_before" -v after="$(load)" 'BEGIN {
   yes = "yes"; no = "no"
   printf "\n| Row (goal) | Today | Now (median of %d runs) | Meets |\n|---|---|---|---|\n", runs
   printf "| memory growth over levels 1 -> 10 in one window (<= +10 MiB) | +64 to +95 MiB | %+.1f MiB | %s |\n", g10, (g10 <= 10 ? yes : no)
   printf "| memory growth over levels 10 -> 50 (flat) | climbing to ~396 MiB | %+.1f MiB (1 -> 50: %+.1f MiB); live textures %d-%d | %s |\n", g50, ga, tl, th, (g50 <= 10 ? yes : no)
   printf "| frame that starts a level (no frame over 20 ms) | 16-23 ms | median %.1f ms, worst %.1f ms (levels 2-50; level 1: %.1f ms); round frame %.1f ms | %s |\n", sm, sw, s1, fm, (sw <= 20 ? yes : no)
-  printf "| 500-image frame, steady (<= 1.10x) | 1.24x | %.2f vs %.2f ms, %.2fx | %s |\n", es, bs, es / bs, (es / bs <= 1.10 ? yes : no)
+  printf "| 500-image frame, steady (<= 1.10x) | 1.24x | %.2f vs %.2f ms, %.2fx (the engine'"'"'s own work %.2f ms a frame) | %s |\n", es, bs, es / bs, ew, (es / bs <= 1.10 ? yes : no)
   printf "| 500-image frames, first 600 (<= 1.25x) | 1.83x | %.0f vs %.0f ms, %.2fx | %s |\n", ef, bf, ef / bf, (ef / bf <= 1.25 ? yes : no)
   printf "\nLoad average before: %s, after: %s (%d cores).\n", before, after, 0
 }' | sed "s/(0 cores)/($(nproc) cores)/"

@@ -1,12 +1,10 @@
-using System.Numerics;
+using System.Diagnostics;
+using System.Globalization;
 using Pelvaro.Bench;
 using Pelvaro.Engine.Hosting;
-using Pelvaro.Engine.Mathematics;
 using Pelvaro.Engine.Raylib.Rendering;
 using Pelvaro.Engine.Raylib.Window;
 using Pelvaro.Engine.Rendering;
-using Pelvaro.Engine.Scene;
-using Pelvaro.Engine.UI;
 
 // The 500-image scene as the game draws it: an overlay canvas of 500 images with one sprite, the
 // runtime's step, the draw list and the renderer, every frame, in the same window as the bare
@@ -27,39 +25,30 @@ try
     using var host = new HeadlessHost(storage, ImageGrid.WindowWidth, ImageGrid.WindowHeight);
     using var renderer = new RaylibRenderer();
     host.Runtime.MakeCurrent();
-    BuildScene();
+    ImageGridScene.Build();
     var drawList = new DrawList();
+    var frame = 0;
+    long engineTicks = 0;
     ImageGrid.Time(frames, () =>
     {
+        // The engine's own work: the step, the draw list and the renderer's calls into Raylib,
+        // before Raylib's batch is drawn and the buffers swapped.
+        var start = Stopwatch.GetTimestamp();
         host.StepFrames();
         DrawListBuilder.Build(host.Runtime, drawList);
         RaylibWindow.BeginFrame();
         renderer.Render(drawList, host.Runtime.Screen);
+        if (++frame > ImageGrid.FirstFrames)
+        {
+            engineTicks += Stopwatch.GetTimestamp() - start;
+        }
+
         RaylibWindow.EndFrame();
     }, "engine");
+    var steadyFrames = Math.Max(1, frame - ImageGrid.FirstFrames);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine work per steady frame {engineTicks * 1000.0 / Stopwatch.Frequency / steadyFrames:F3} ms"));
 }
 finally
 {
     Directory.Delete(storage, recursive: true);
-}
-
-static void BuildScene()
-{
-    var texture = Texture.FromPixels("grid", ImageGrid.TextureSide, ImageGrid.TextureSide, ImageGrid.Pixels());
-    var sprite = Sprite.WholeTexture(texture);
-    var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-    for (var i = 0; i < ImageGrid.Count; i++)
-    {
-        var image = new SceneObject("Image" + i);
-        image.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        image.Transform.SetSize(new Vector2(ImageGrid.ImageWidth, ImageGrid.ImageHeight));
-
-        // Anchored at the canvas's centre, y up: the bare program's corner, moved to the image's centre.
-        var (x, y) = ImageGrid.Corner(i);
-        image.Transform.AnchoredPosition = new Vector2(
-            x + (ImageGrid.ImageWidth / 2) - (ImageGrid.WindowWidth / 2f),
-            (ImageGrid.WindowHeight / 2f) - (y + (ImageGrid.ImageHeight / 2)));
-        image.AddComponent<Image>().Sprite = sprite;
-        image.GetComponent<Image>()!.Color = Color.White;
-    }
 }
