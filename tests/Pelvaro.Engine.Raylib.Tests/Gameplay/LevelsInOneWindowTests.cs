@@ -58,6 +58,12 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
 
                 // Long enough for the last level's picture to have left, however it went.
                 game.Frames(GpuTextureCacheFrames);
+                if (level is 2 or 11)
+                {
+                    // A picture that went up a share a frame, mipmaps and all, drawn well below its size.
+                    game.Shot($"levels-{level}");
+                }
+
                 var seen = new LevelFigures(level, ResidentBytes(), game.TextureCounts.Loaded, game.TextureCounts.Decoding, startFrameMs, Median(game.FrameMs));
                 figures.Add(seen);
                 output.WriteLine(seen.ToString());
