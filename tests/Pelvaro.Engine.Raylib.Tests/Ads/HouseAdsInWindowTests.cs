@@ -160,6 +160,7 @@ public sealed class HouseAdsInWindowTests(WindowThread window) : IAsyncLifetime
         Assert.True(seen.inter.DarkPixels(0, 0, 360, 640) < 360 * 640 / 2, "the interstitial's picture fills the screen");
         Assert.True(seen.interGone);
         Assert.Equal(["11", "10", "9", "8", "7", "6", "5", "4", "3", "2", "1"], seen.labels);
+        Assert.True(seen.shots["10"].DarkPixels(0, 0, 360, 640) < 360 * 640 / 4, "the video's frames are on screen, not the black behind them");
         Assert.True(seen.muted, "the music is muted while the video plays");
         Assert.Equal(["demo_bubblegarden"], seen.voices.Select(static v => v.Name));
         Assert.Equal([true], seen.playingBeforeClose);
