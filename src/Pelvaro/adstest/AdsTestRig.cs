@@ -20,8 +20,6 @@ public sealed class AdsTestRig : Component
     /// <summary>The banner view the controller last handed over (outside networks hand none).</summary>
     public SceneObject? BannerView { get; private set; }
 
-    public ADSController? Controller => ADSController.instance;
-
     protected override void Start()
     {
         _log = SceneObject.Find("AdsTest/Events")?.GetComponent<AdsTestLog>();

@@ -70,7 +70,7 @@ public sealed class NetworkTablePanel : InspectorPanel
         var controller = Controller;
         var slot = SlotOf(controller, key);
         var inTable = slot >= 0 && controller is { isInited: true, IsActiveAndEnabled: true };
-        var byHand = _scene?.IsEnabledByHand(key) ?? false;
+        var byHand = _scene?.Adapters?.IsEnabledByHand(key) ?? false;
         var state = key == ApiKit.Platform ? HouseState(controller?.isHaveSDKVideo(key) ?? false) : StandInNetworks.StateOf(key);
         return new NetworkFacts(slot, NetworkTableText.WeightOf(APITool.GetADInfo(), key), inTable || byHand, state, StandInNetworks.SwitchOf(key));
     }

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Pelvaro.PromoServer.Tests.Client;
@@ -72,6 +73,7 @@ public sealed class HostileServer : IAsyncDisposable
             return context.Response.WriteAsync(GoodAnswer);
         });
         app.Map("/{mode}/api/config/ad/{appKey}", context => Modes[(string)context.Request.RouteValues["mode"]!](context));
+        app.Map("/stall/media/{file}", Stalled);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         return new HostileServer(app, address, recorded);
@@ -90,6 +92,24 @@ public sealed class HostileServer : IAsyncDisposable
         context.Response.ContentLength = body.Length;
         await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2));
         await context.Response.Body.FlushAsync();
+        context.Abort();
+    }
+
+    /// <summary>Bytes a file under "/stall/media/" announces; it sends <see cref="StalledSent"/> of them and then nothing.</summary>
+    public const int StalledLength = 1000;
+
+    public const int StalledSent = 400;
+
+    private static async Task Stalled(HttpContext context)
+    {
+        context.Response.ContentLength = StalledLength;
+        await context.Response.Body.WriteAsync(new byte[StalledSent]);
+        await context.Response.Body.FlushAsync();
+
+        // Until the client gives up or the server stops, which then cuts the body short.
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
+        await Task.Delay(Timeout.Infinite, either.Token).ContinueWith(static _ => { }, TaskScheduler.Default);
         context.Abort();
     }
 
