@@ -61,7 +61,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
 
-            scissor.Set(clip == whole ? null : clip);
+            // Even the whole screen is a clip: in a window of another shape the game sits between
+            // bars, and what reaches past the screen (the level book's next card) stays off them.
+            scissor.Set(clip);
             if (command.Kind == DrawKind.Text)
             {
                 _texts.Draw(command, space);

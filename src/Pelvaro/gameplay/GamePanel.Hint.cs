@@ -51,6 +51,13 @@ public sealed partial class GamePanel
         }
     }
 
+    // The label beside the button names it; alone it would offer a hint that is not there.
+    private void ShowHintButton(bool show)
+    {
+        AdsBtn?.SceneObject.SetActive(show);
+        Child<Text>("HintLabel")?.SceneObject.SetActive(show);
+    }
+
     private void EndHint()
     {
         action?.Invoke(false);

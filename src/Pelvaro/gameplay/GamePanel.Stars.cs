@@ -50,7 +50,7 @@ public sealed partial class GamePanel
     /// <summary>The win: a moment to see the last find, then the end screen, or the menu after a tenth level.</summary>
     public IEnumerator WaitEnd()
     {
-        AdsBtn?.SceneObject.Hide();
+        ShowHintButton(false);
         SetPauseButton(interactable: false);
         if (Data.PlayLevel == 0)
         {

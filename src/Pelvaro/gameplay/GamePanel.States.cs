@@ -40,7 +40,7 @@ public sealed partial class GamePanel
 
         ShowStars();
         isPause = false;
-        AdsBtn?.SceneObject.Show();
+        ShowHintButton(true);
         subAniTime?.Hide();
         StartClock();
     }
@@ -66,7 +66,7 @@ public sealed partial class GamePanel
         if (isFail)
         {
             isFail = false;
-            AdsBtn?.SceneObject.Show();
+            ShowHintButton(true);
         }
     }
 

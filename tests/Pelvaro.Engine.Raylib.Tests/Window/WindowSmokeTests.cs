@@ -192,6 +192,31 @@ public sealed class WindowSmokeTests(WindowThread window)
         Assert.Contains(log.Lines, l => l.StartsWith("Font Gone is missing", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public async Task Between_bars_what_reaches_past_the_games_screen_is_not_drawn_on_the_bars()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var red = Sprite.WholeTexture(Texture.FromPixels("red", 2, 2, Solid(255, 0, 0)));
+        var list = new DrawList { ClearColor = SmokeScene.Background };
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(-60, 100, 360, 100), Color = Color.White, Sprite = red });
+
+        // The game's screen is the middle 240 of the 360-wide window, from x 60, as between bars.
+        var screen = new Screen(1, 1);
+        var shot = await window.RunAsync(() =>
+        {
+            using var renderer = new RaylibRenderer { ContentOffset = new System.Numerics.Vector2(60, 0) };
+            Frame(renderer, list, screen);
+            return Frame(renderer, list, screen, screenshot: true, contentWidth: 240);
+        });
+
+        Assert.NotNull(shot);
+        Assert.Multiple(
+            () => shot.AssertColor(150, 150, (255, 0, 0), "the image on the game's screen"),
+            () => shot.AssertColor(30, 150, (0x1b, 0x24, 0x40), "the left bar"),
+            () => shot.AssertColor(330, 150, (0x1b, 0x24, 0x40), "the right bar"));
+    }
+
     /// <summary>Draws the list for one frame with a renderer of its own and answers the screenshot.</summary>
     private Task<Screenshot> ShotOfOneFrameAsync(DrawList list)
     {
@@ -204,10 +229,15 @@ public sealed class WindowSmokeTests(WindowThread window)
     }
 
     /// <summary>One frame in the window (on its thread); with <paramref name="screenshot"/>, what it shows.</summary>
-    private Screenshot? Frame(RaylibRenderer renderer, DrawList list, Screen screen, bool screenshot = false)
+    private Screenshot? Frame(RaylibRenderer renderer, DrawList list, Screen screen, bool screenshot = false, int contentWidth = 0)
     {
         var path = Path.Combine(Path.GetTempPath(), "pelvaro-window-" + Guid.NewGuid().ToString("N") + ".png");
         window.Window.SyncScreen(screen);
+        if (contentWidth > 0)
+        {
+            screen.Resize(contentWidth, screen.Height);
+        }
+
         RaylibWindow.BeginFrame();
         renderer.Render(list, screen);
         var saved = screenshot && window.Window.SaveScreenshot(path);

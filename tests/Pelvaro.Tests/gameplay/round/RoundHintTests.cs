@@ -56,6 +56,7 @@ public sealed class RoundHintTests : RoundTest
         EventCenter.AddEvent<float, float>(UIEvent.EventType.ShowTips, (_, _) => tips++);
         FindAll();
         Assert.False(Host.IsVisible("UICanvas/Panel/GamePanel/bottom/ADBtn"));
+        Assert.False(Host.IsVisible("UICanvas/Panel/GamePanel/bottom/HintLabel"));
 
         Round.ShowHint();
         Host.StepSeconds(2);
