@@ -23,8 +23,9 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
     private const string Continue = "UICanvas/Panel/EndPanel/Panel/ContinueBtn";
     private const string Start = "UICanvas/Panel/MainPanel/StartBtn";
 
-    // Room for the four chapter pictures the menu meets one by one as the chapters open.
-    private const int ChapterPicturesMet = SpriteMgr.ChapterCount - 1;
+    // The menu starts out showing the first two chapters' pictures and meets the others one by
+    // one as the chapters open.
+    private const int ChapterPicturesMet = SpriteMgr.ChapterCount - 2;
 
     // The process's resident memory wobbles with the managed heap; a level picture kept per level
     // adds about 7 MiB each.
@@ -56,39 +57,54 @@ public sealed class LevelsInOneWindowTests(WindowThread window, ITestOutputHelpe
                 var startFrameMs = game.FrameMs.Max();
                 game.FrameMs.Clear();
 
-                // Long enough for the last level's picture to have left, however it went.
-                game.Frames(GpuTextureCacheFrames);
-                var seen = new LevelFigures(level, ResidentBytes(), game.TextureCounts.Loaded, game.TextureCounts.Decoding, startFrameMs, Median(game.FrameMs));
+                // The last level's picture leaves after the first frame without it, once the end
+                // screen has slid away.
+                game.Frames(30);
+                if (level is 2 or 11)
+                {
+                    // A picture that went up a share a frame, mipmaps and all, drawn well below its size.
+                    game.Shot($"levels-{level}");
+                }
+
+                // The managed heap's garbage is not what piles up here: collected, RSS shows what is held.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                var (rss, (loaded, decoding)) = (ResidentBytes(), game.TextureCounts);
+                TapEveryDifference(game);
+                var seen = new LevelFigures(level, rss, loaded, decoding, startFrameMs, Median(game.FrameMs));
                 figures.Add(seen);
                 output.WriteLine(seen.ToString());
-                WinTheLevel(game);
+                GoOn(game);
             }
 
             return figures;
         }, TimeSpan.FromMinutes(5));
 
-        var first = levels[0];
-        Assert.All(levels, level =>
+        // From the second level on, the celebration's sparks have been met too.
+        var second = levels[1];
+        Assert.All(levels[1..], level =>
         {
-            Assert.InRange(level.Loaded, first.Loaded, first.Loaded + ChapterPicturesMet);
+            Assert.InRange(level.Loaded, second.Loaded, second.Loaded + ChapterPicturesMet);
             Assert.Equal(0, level.Decoding);
         });
-        Assert.InRange(levels[^1].ResidentBytes - first.ResidentBytes, long.MinValue, RssGrowthLimit);
+        Assert.InRange(levels[^1].ResidentBytes - second.ResidentBytes, long.MinValue, RssGrowthLimit);
     }
 
-    private static int GpuTextureCacheFrames => Pelvaro.Engine.Raylib.Rendering.GpuTextureCache.MinimumIdleFrames + 10;
-
-    private static void WinTheLevel(LevelInWindow game)
+    private static void TapEveryDifference(LevelInWindow game)
     {
         foreach (var info in Map.mCurLevelData!.DownDataInfos.DifObjInfos)
         {
             game.RestOn(Centre(Tappable(down: true, info.SpriteName)), frames: 2);
         }
+    }
 
+    private static void GoOn(LevelInWindow game)
+    {
         // After a tenth level the round goes back to the menu, where start plays the next one.
         game.FramesUntil(() => LevelInWindow.TopPanel is EndPanel or MainPanel);
         game.Frames(20);
-        var level = Map.mCurLevelData.Level;
+        var level = Map.mCurLevelData!.Level;
         if (level < Levels)
         {
             // The next picture went up while this screen showed, before its level is asked for.
