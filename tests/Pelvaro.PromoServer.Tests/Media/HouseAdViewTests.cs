@@ -160,6 +160,26 @@ public sealed class HouseAdViewTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public void A_house_video_over_a_paused_round_plays_on_to_its_close_button()
+    {
+        _run.CacheVideo(7);
+        _run.Catalogue(_run.Entry(7, isNew: true, isVideoDown: true));
+        ADImage.Videos = new ScriptedPlayer(0);
+        try
+        {
+            ApiKit.Instance().RequestRewardedVideo(null, null, null, null, null);
+            ApiKit.Instance().ShowRewardedVideo();
+            _run.Client.Game.Runtime.Time.TimeScale = 0;
+            var close = _run.Service.CurAdVideoGo!.Transform.Find(ADImage.CloseButtonName)!.SceneObject;
+            _run.Client.Game.Host.RunUntil(() => close.ActiveSelf, 400);
+        }
+        finally
+        {
+            ADImage.Videos = null;
+        }
+    }
+
     // A 60-frame, 30 fps video that moves one frame each update once playing; its sound is read by the given frame.
     private sealed class ScriptedPlayer(int soundReadyAtFrame) : IVideoPlayer, IVideoPlayerFactory
     {

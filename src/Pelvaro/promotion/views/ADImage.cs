@@ -97,7 +97,8 @@ public sealed class ADImage : Component
             return;
         }
 
-        player?.Update(Time.DeltaTime);
+        // The video keeps its own clock, as its sound does: a pause of the round beneath stops neither.
+        player?.Update(Time.UnscaledDeltaTime);
         StartSound();
         if (player is { OutputTexture: { } frames, Frame: >= 0 } && _screen is { Sprite: null })
         {
@@ -105,7 +106,7 @@ public sealed class ADImage : Component
             _screen.SceneObject.SetActive(true);
         }
 
-        _countdown.Step(_opened && player is not null, player?.Frame ?? -1, player?.FrameCount ?? 0, player?.FrameRate ?? 0, Time.DeltaTime);
+        _countdown.Step(_opened && player is not null, player?.Frame ?? -1, player?.FrameCount ?? 0, player?.FrameRate ?? 0, Time.UnscaledDeltaTime);
         if (text is not null)
         {
             text.Value = _countdown.Label ?? text.Value;
@@ -115,17 +116,17 @@ public sealed class ADImage : Component
         closeBtn?.SetActive(_countdown.CloseShown);
     }
 
+    protected override void OnDestroy()
+    {
+        _sound?.Stop();
+        player?.Dispose();
+    }
+
     // The count's bubble shows only with a number in it: not while the player is still reading the file.
     private void ShowCount(bool shown)
     {
         var count = text!.Transform.Parent is { } holder && holder != Transform ? holder.SceneObject : text.SceneObject;
         count.SetActive(shown && text.Value.Length > 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        _sound?.Stop();
-        player?.Dispose();
     }
 
     // The sound joins the pictures once both are there, at the time of the frame on screen,
