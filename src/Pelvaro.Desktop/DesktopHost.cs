@@ -72,7 +72,7 @@ internal static class DesktopHost
         startup.Start(new GameStartupContext(runtime, settings, new FfmpegVideoPlayerFactory(logging.CreateLogger("Video")), AssetsFolder, promotion));
         timeline.Mark("game");
 
-        var loop = new WindowLoop(window, runtime, renderer, audio, logger) { Session = session, Timeline = timeline, FirstFrameShown = promotion.StartIfWanted };
+        var loop = new WindowLoop(window, runtime, renderer, audio, logger) { Session = session, Timeline = timeline, TargetFps = settings.TargetFps, FirstFrameShown = promotion.StartIfWanted };
 
         // Ctrl+C and a polite kill end the game the way closing its window does, so it can save.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(loop));

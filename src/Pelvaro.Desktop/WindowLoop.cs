@@ -12,7 +12,8 @@ namespace Pelvaro.Desktop;
 /// <summary>
 /// The frame loop: the window's size into the screen, a game frame, the music stream, the draw
 /// list onto the window; F12 or the automation settings save a screenshot. A minimised window
-/// draws nothing: the loop only looks at the window's events ten times a second.
+/// draws nothing: the loop only looks at the window's events ten times a second. A frame that
+/// would paint what is on screen already is not painted (see <see cref="FramePainting"/>).
 /// </summary>
 internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, RaylibRenderer renderer, RaylibAudioOutput audio, ILogger logger)
 {
@@ -20,6 +21,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
     private static readonly TimeSpan MinimisedNap = TimeSpan.FromSeconds(0.1);
 
     private readonly ScreenShake _shake = new();
+    private readonly FramePainting _painting = new();
     private readonly object _wake = new();
     private volatile bool _stopRequested;
     private ScreenshotFolder? _screenshots;
@@ -34,6 +36,12 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
 
     /// <summary>Runs once the first frame is on screen and the game goes on: start-up work that can wait.</summary>
     public Action? FirstFrameShown { get; init; }
+
+    /// <summary>Frames per second the loop holds to; 0 runs as fast as it can, and paints every frame.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Frames run without painting, since they would have painted what was on screen.</summary>
+    public int UnpaintedFrames => _painting.Unpainted;
 
     /// <summary>How many times the loop slept for a minimised window instead of running a frame.</summary>
     public int MinimisedNaps { get; private set; }
@@ -144,28 +152,52 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         Statistics.FrameStarted();
         window.SyncScreen(runtime.Screen);
         Session?.BeforeFrame(runtime);
-        var seconds = Session?.Step ?? RaylibWindow.FrameSeconds;
+        var lap = _painting.Lap();
+        var seconds = Session?.Step ?? lap;
         runtime.Step(seconds);
         audio.Update();
         renderer.ContentOffset = window.ContentOrigin + _shake.Advance(seconds);
         DrawListBuilder.Build(runtime, _drawList);
+        if (TargetFps > 0 && !_painting.Needed(_drawList, renderer.ContentOffset, runtime.Screen, screenshotPath is not null, renderer.HasPicturesAhead))
+        {
+            Statistics.WorkDone();
+            WaitForNextFrame();
+            return true;
+        }
+
         RaylibWindow.BeginFrame();
         renderer.Render(_drawList, runtime.Screen);
         var saved = screenshotPath is null || window.SaveScreenshot(screenshotPath);
         Statistics.WorkDone();
         RaylibWindow.EndFrame();
+        _painting.Painted(_drawList, renderer.ContentOffset, runtime.Screen);
         return saved;
+    }
+
+    // What ending a painted frame does, without the paint: hold the frame rate, take the window's events.
+    private void WaitForNextFrame()
+    {
+        var left = _painting.LeftOf(TimeSpan.FromSeconds(1.0 / TargetFps));
+        lock (_wake)
+        {
+            if (!_stopRequested && left > TimeSpan.Zero)
+            {
+                Monitor.Wait(_wake, left);
+            }
+        }
+
+        window.PollEvents();
     }
 
     private void FocusChanged(bool paused)
     {
+        _painting.Forget();
         Session?.FocusChanged(runtime, paused);
         if (Session is null or { FollowsWindowFocus: true })
         {
             runtime.NotifyApplicationPause(paused);
         }
     }
-
 
     private void Report()
     {
@@ -175,12 +207,13 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         logger.LogInformation(
-            "{Frames} frames: {Cpu:F2} ms CPU (all threads) and {Wall:F2} ms wall time a frame, {Work:F2} ms of it in game, draw list and render calls, after the first {WarmUp}; {Memory} MB in memory after start-up",
+            "{Frames} frames: {Cpu:F2} ms CPU (all threads) and {Wall:F2} ms wall time a frame, {Work:F2} ms of it in game, draw list and render calls, after the first {WarmUp}; {Memory} MB in memory after start-up; {Unpainted} frames left unpainted as they showed nothing new",
             Statistics.Frames,
             perFrame.CpuMs,
             perFrame.WallMs,
             perFrame.WorkMs,
             FrameStatistics.WarmUpFrames,
-            Statistics.StartupWorkingSet / (1024 * 1024));
+            Statistics.StartupWorkingSet / (1024 * 1024),
+            _painting.Unpainted);
     }
 }

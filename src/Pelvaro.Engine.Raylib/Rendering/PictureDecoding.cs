@@ -11,7 +11,7 @@ internal static class PictureDecoding
 {
     /// <summary>The picture's pixels; an image of width 0 when they cannot be read.</summary>
     public static Image Decode(Texture texture) =>
-        texture.FilePath is { } path ? Rl.LoadImage(path) : Rl.LoadImageFromMemory(".png", texture.EncodedBytes ?? []);
+        texture.FilePath is { } path && texture.FileRange is null ? Rl.LoadImage(path) : Rl.LoadImageFromMemory(".png", texture.ReadEncodedBytes() ?? []);
 
     /// <summary>
     /// Decodes on a worker, mipmaps included: a picture asked for ahead is a large one about to be

@@ -38,6 +38,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>GPU memory the textures drawn lately take.</summary>
     internal long TextureBytes => _textures.LoadedBytes;
 
+    /// <summary>Pictures asked for ahead are decoding or going up a share a frame: frames must keep being rendered.</summary>
+    public bool HasPicturesAhead => _textures.DecodingCount > 0;
+
     /// <summary>The textures on the GPU and the ones decoded ahead, waiting for their upload.</summary>
     internal (int Loaded, int Decoding) TextureCounts => (_textures.LoadedCount, _textures.DecodingCount);
 

@@ -99,8 +99,6 @@ public sealed class RaylibWindow : IDisposable
         Focus.Update(minimized, Rl.IsWindowFocused());
     }
 
-    public static float FrameSeconds => Rl.GetFrameTime();
-
     /// <summary>Minimised (iconified); such a window is not drawn.</summary>
     public bool IsMinimized => Rl.IsWindowMinimized();
 

@@ -26,6 +26,9 @@ public sealed class Texture
 
     public byte[]? EncodedBytes { get; private init; }
 
+    /// <summary>With <see cref="FilePath"/>: the PNG lies inside that file (a bundle), at this offset, this many bytes long.</summary>
+    public (long Offset, int Length)? FileRange { get; private init; }
+
     /// <summary>Raw RGBA rows, top row first, when the texture is drawn from memory.</summary>
     public byte[]? Pixels { get; private set; }
 
@@ -51,6 +54,47 @@ public sealed class Texture
     {
         var (width, height) = ReadPngSize(png);
         return new Texture(name, width, height) { EncodedBytes = png };
+    }
+
+    /// <summary>A PNG inside a larger file, read only when it is decoded; <paramref name="header"/> holds its first 24 bytes.</summary>
+    public static Texture FromPngInFile(string name, string path, long offset, int length, ReadOnlySpan<byte> header)
+    {
+        var (width, height) = ReadPngSize(header);
+        return new Texture(name, width, height) { FilePath = path, FileRange = (offset, length) };
+    }
+
+    /// <summary>
+    /// The PNG's bytes: those held, or those of its range of a file, read now (empty when the file
+    /// cannot be read any more); null for a whole PNG file or raw pixels.
+    /// </summary>
+    public byte[]? ReadEncodedBytes()
+    {
+        if (EncodedBytes is not null || FilePath is null || FileRange is not { } range)
+        {
+            return EncodedBytes;
+        }
+
+        var bytes = new byte[range.Length];
+        try
+        {
+            using var file = File.OpenHandle(FilePath);
+            for (var read = 0; read < bytes.Length;)
+            {
+                var count = RandomAccess.Read(file, bytes.AsSpan(read), range.Offset + read);
+                if (count == 0)
+                {
+                    return [];
+                }
+
+                read += count;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+
+        return bytes;
     }
 
     public static Texture FromPixels(string name, int width, int height, byte[] rgba)

@@ -33,11 +33,12 @@ public static class AssetBundleFormat
     }
 
     /// <summary>
-    /// Reads a bundle entry by entry, each picture straight into its own array, so the file never
-    /// sits in memory twice; <paramref name="progress"/> hears the bytes read so far.
+    /// Reads a bundle's index: each picture's size from its header and where it lies in the file,
+    /// which the renderer reads when it decodes the picture, so the pictures' 26 MB stay on disk
+    /// until they are shown; <paramref name="progress"/> hears how far into the file the index is.
     /// </summary>
     /// <exception cref="InvalidDataException">The data is not a whole bundle.</exception>
-    internal static AssetBundle Read(Stream data, string name, Action<long>? progress = null)
+    internal static AssetBundle Read(FileStream data, string name, Action<long>? progress = null)
     {
         var reader = new EntryReader(data, progress);
         Span<byte> header = stackalloc byte[16];
@@ -56,6 +57,7 @@ public static class AssetBundleFormat
         var names = new List<string>();
         var assets = new Dictionary<string, (Texture, Sprite)>(StringComparer.Ordinal);
         Span<byte> field = stackalloc byte[4];
+        Span<byte> pictureHeader = stackalloc byte[24];
         for (var i = 0; i < count; i++)
         {
             reader.Fill(field[..2]);
@@ -69,7 +71,9 @@ public static class AssetBundleFormat
                 throw new InvalidDataException($"entry '{entryName}' has the unknown kind {kind}");
             }
 
-            var texture = Texture.FromPngBytes(entryName, reader.Take(length));
+            var offset = data.Position;
+            reader.Skip(length, pictureHeader);
+            var texture = Texture.FromPngInFile(entryName, data.Name, offset, length, pictureHeader[..Math.Min(length, pictureHeader.Length)]);
             if (!assets.TryAdd(entryName, (texture, Sprite.WholeTexture(texture))))
             {
                 throw new InvalidDataException($"entry '{entryName}' appears twice");
@@ -83,14 +87,10 @@ public static class AssetBundleFormat
 
     private sealed class EntryReader(Stream data, Action<long>? progress)
     {
-        private const int ChunkSize = 64 * 1024;
-
-        private long _read;
-
         public bool TryFill(Span<byte> target)
         {
             var count = data.ReadAtLeast(target, target.Length, throwOnEndOfStream: false);
-            Advance(count);
+            progress?.Invoke(data.Position);
             return count == target.Length;
         }
 
@@ -104,24 +104,27 @@ public static class AssetBundleFormat
 
         public byte[] Take(int length)
         {
-            if (length < 0 || (data.CanSeek && length > data.Length - data.Position))
-            {
-                throw new InvalidDataException("the file ends early");
-            }
-
+            EnsureLeft(length);
             var bytes = new byte[length];
-            for (var at = 0; at < length; at += ChunkSize)
-            {
-                Fill(bytes.AsSpan(at, Math.Min(ChunkSize, length - at)));
-            }
-
+            Fill(bytes);
             return bytes;
         }
 
-        private void Advance(int count)
+        /// <summary>Passes over <paramref name="length"/> bytes, reading the first of them into <paramref name="start"/>.</summary>
+        public void Skip(int length, Span<byte> start)
         {
-            _read += count;
-            progress?.Invoke(_read);
+            EnsureLeft(length);
+            Fill(start[..Math.Min(length, start.Length)]);
+            data.Seek(length - Math.Min(length, start.Length), SeekOrigin.Current);
+            progress?.Invoke(data.Position);
+        }
+
+        private void EnsureLeft(int length)
+        {
+            if (length < 0 || length > data.Length - data.Position)
+            {
+                throw new InvalidDataException("the file ends early");
+            }
         }
     }
 }

@@ -4,6 +4,7 @@ using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Raylib.Audio;
 using Pelvaro.Engine.Raylib.Rendering;
 using Pelvaro.Engine.Raylib.Tests.Window;
+using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Testing;
 
@@ -117,6 +118,50 @@ public sealed class WindowLoopTests(WindowThread window)
         }
 
         protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 60, 50)]
+    [InlineData(true, 60, 0)]
+    public async Task A_frame_that_would_paint_what_is_on_screen_is_left_unpainted_but_one_in_thirty_is_painted_anyway(bool changing, int frames, int leastUnpainted)
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+
+        var (unpainted, stepped) = await window.RunAsync(() =>
+        {
+            using var game = new GameHostBuilder().Screen(360, 640).Build();
+            var backdrop = new SceneObject("camera").AddComponent<Camera>();
+            var stepper = backdrop.SceneObject.AddComponent<Backdrop>();
+            stepper.Changing = changing;
+            using var renderer = new RaylibRenderer();
+            using var audio = new RaylibAudioOutput();
+            var loop = new WindowLoop(window.Window, game.Runtime, renderer, audio, NullLogger.Instance);
+            loop.Run(frames, screenshotPath: null);
+            return (loop.UnpaintedFrames, stepper.Updates);
+        });
+
+        // Every frame runs the game; a still screen is painted on the first frame and after each thirty unpainted ones
+        // (a focus change may add a paint).
+        Assert.Equal(frames, stepped);
+        var mostUnpainted = changing ? 0 : frames - 1 - ((frames - 1) / (FramePainting.RepaintEvery + 1));
+        Assert.InRange(unpainted, leastUnpainted, mostUnpainted);
+    }
+
+    private sealed class Backdrop : Component
+    {
+        public bool Changing { get; set; }
+
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            if (Changing)
+            {
+                GetComponent<Camera>()!.BackgroundColor = new Mathematics.Color(Updates % 2, 0.2f, 0.3f);
+            }
+        }
     }
 
     private sealed class QuitRecorder : Component

@@ -38,6 +38,21 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public async Task A_picture_stays_in_the_file_until_it_is_read_and_a_file_gone_since_reads_as_nothing()
+    {
+        WriteBundle(BundlePath, 1, ("lv01", 4, 2), ("lv02", 3, 5));
+
+        var request = _bundles.LoadAsync(BundlePath, 1);
+        await request.Completion;
+        var second = request.Bundle!.GetAsset<Texture>("lv02")!;
+
+        Assert.Null(second.EncodedBytes);
+        Assert.Equal(FixtureAssets.Png(3, 5), second.ReadEncodedBytes());
+        File.Delete(BundlePath);
+        Assert.Empty(second.ReadEncodedBytes()!);
+    }
+
+    [Fact]
     public async Task A_versioned_load_answers_the_cached_bundle_until_the_version_changes()
     {
         WriteBundle(BundlePath, 1, ("lv01", 1, 1));
