@@ -93,7 +93,9 @@ public sealed class InspectorPanelTests : InspectorTest
         RunFor(2);
 
         // The clock stands still: nothing changes, yet the clocks' bars are followed every frame.
+        // A configuration retry still on the wire would land in the measured frames, so it lands first.
         Host.Step = 0;
+        RunUntil(() => Controller.isConfigLoadState != 0, 100_000);
         Frames(5);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(30);
