@@ -34,6 +34,23 @@ public sealed partial class ADSController
         return 0;
     }
 
+    /// <summary>
+    /// Takes the outside networks' banners off the screen and ends a banner waterfall still going:
+    /// they draw their banners themselves, out of reach of the hidden banner parent. Each is
+    /// discarded rather than hidden, so the next <see cref="ADSShowBanner"/> puts a fresh one up.
+    /// </summary>
+    public void ADSHideBanner()
+    {
+        bannerSdks = null;
+        foreach (var slot in Platform)
+        {
+            if (slot is not null && slot.getPlatform() != APITool.SDK_API && slot.IsBanner())
+            {
+                slot.DestroyBanner();
+            }
+        }
+    }
+
     /// <summary>Asks the first network of the list; one without banners or adapter is dropped and the next tried on the next tick.</summary>
     public void repeatSdkShowBanner()
     {

@@ -100,6 +100,8 @@ public sealed partial class ADSController
             isShowingRewardVideo = false;
         }
 
+        // No full-screen ad runs the tick (game time stands under it), so an attempt ended here has no video on screen.
+        RestoreAfterVideo();
         fail?.Invoke();
         ADSCloseLoading();
     }

@@ -39,6 +39,9 @@ public sealed partial class ADSController
     // The current attempt's video started playing.
     private bool _videoPlayed;
 
+    // The music is off for a video handed to its network; it comes back once, however the video ends.
+    private bool _videoMuted;
+
     private bool IsHouse => lastVideosdkname == APITool.SDK_API;
 
     /// <summary>1 when refused (no table, empty draw), nothing stored; else 0 after starting the waterfall.</summary>
@@ -209,6 +212,8 @@ public sealed partial class ADSController
         VideoTrace.Answered(adapter.getPlatform(), elapsed <= ReadyLimit ? WaterfallStep.Loaded : WaterfallStep.TooLate, TraceNow);
         if (elapsed <= ReadyLimit)
         {
+            // Not every network reports the start of its video, so the music goes off as the video is handed over.
+            MuteForVideo();
             adapter.ShowRewardedVideo();
             isShowingRewardVideo = true;
         }
@@ -220,7 +225,7 @@ public sealed partial class ADSController
     {
         _videoPlayed = true;
         VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Playing, TraceNow);
-        _videoActionclosesound?.Invoke();
+        MuteForVideo();
         _videoFinaleFailcall = null;
         deleteSDKVideo(adapter.getPlatform());
         DebugUtil.Log("repeatSdkShowVideo奖励视频播放成功！");
@@ -229,7 +234,7 @@ public sealed partial class ADSController
     private void OnVideoBonus(IEAds adapter)
     {
         VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Reward, TraceNow);
-        _videoActionopensound?.Invoke();
+        RestoreAfterVideo();
         _videoActionBonus?.Invoke();
         ADSCloseLoading();
         _vedioLoadType = 0;
@@ -247,6 +252,7 @@ public sealed partial class ADSController
     {
         _vedioLoadType = IsHouse ? 12 : 2;
         VideoTrace.Answered(lastVideosdkname, WaterfallStep.Failed, TraceNow);
+        RestoreAfterVideo();
         DebugUtil.Log("repeatSdkShowVideo加载失败,下一个sdk");
         if (VideoSdks is { Count: > 0 })
         {
@@ -260,13 +266,31 @@ public sealed partial class ADSController
     {
         VideoTrace.Answered(adapter.getPlatform(), WaterfallStep.Closed, TraceNow);
         isShowingRewardVideo = false;
-        _videoActionopensound?.Invoke();
+        RestoreAfterVideo();
         _videoActionSkipcall?.Invoke();
         ADSCloseLoading();
         deleteSDKVideo(adapter.getPlatform());
         if (adapter.getPlatform() != APITool.SDK_Unity)
         {
             requestSDKVideo(adapter.getPlatform());
+        }
+    }
+
+    private void MuteForVideo()
+    {
+        if (!_videoMuted)
+        {
+            _videoMuted = true;
+            _videoActionclosesound?.Invoke();
+        }
+    }
+
+    private void RestoreAfterVideo()
+    {
+        if (_videoMuted)
+        {
+            _videoMuted = false;
+            _videoActionopensound?.Invoke();
         }
     }
 }

@@ -76,8 +76,12 @@ public sealed partial class AdsMgr : MonoSingleton<AdsMgr>
         ADSController.instance?.ADSShowBanner(true, front.TakeBanner);
     }
 
-    /// <summary>Hides the whole banner parent.</summary>
-    public static void HideBannerTrans() => GetInstance()?.BannerTrans?.SetActive(false);
+    /// <summary>Hides the whole banner parent, and the banners the networks draw over everything.</summary>
+    public static void HideBannerTrans()
+    {
+        GetInstance()?.BannerTrans?.SetActive(false);
+        ADSController.instance?.ADSHideBanner();
+    }
 
     /// <summary>Asks for an interstitial; <paramref name="fail"/> runs when a shown one closes.</summary>
     public static void ShowInsertAds(Action? show, Action? fail)

@@ -17,6 +17,8 @@ public sealed class RewardedVideoTests : ControllerTest
 
     private ScriptedNetwork Api => Networks["Api"];
 
+    private ScriptedNetwork Unity => Networks["Unity"];
+
     [Fact]
     public void A_ready_network_shows_its_video_at_once_mutes_the_music_pays_the_reward_and_leaves_the_ready_list()
     {
@@ -118,6 +120,30 @@ public sealed class RewardedVideoTests : ControllerTest
         Assert.Equal(0, Overlays);
         Assert.False(MediatedRewardedVideos.Instance.HasPending, path);
         Assert.Equal(new(WaterfallStep.Watchdog, watchdog), LastStep(controller));
+    }
+
+    public static TheoryData<string, Action<RewardedVideoTests>> VideoEndings => new()
+    {
+        { "reward, then close", t => { t.Unity.Video.Bonus!(); t.Unity.Video.Closed!(); } },
+        { "skipped", t => t.Unity.Video.Closed!() },
+        { "failed to play", t => t.Unity.Video.Failed!() },
+        { "no answer until the watchdog", t => t.Passes(9) },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideoEndings))]
+    public void The_music_is_off_from_the_hand_over_to_the_end_of_a_video_whose_network_never_reports_its_start(string ending, Action<RewardedVideoTests> end)
+    {
+        StartController(Configuration([new("Unity", 10)]), "Unity");
+        AskVideo();
+        Assert.False(Runtime.Audio.MusicMuted);
+
+        Unity.Video.Loaded!();
+        Assert.Equal(1, Unity.VideosShown);
+        Assert.True(Runtime.Audio.MusicMuted, ending);
+
+        end(this);
+        Assert.False(Runtime.Audio.MusicMuted, ending);
     }
 
     private static (string Key, string Answer) LastStep(ADSController controller) =>
