@@ -42,9 +42,14 @@ public sealed partial class ADSController
     public void ADSHideBanner()
     {
         bannerSdks = null;
+        DestroyNetworkBanners(except: null);
+    }
+
+    private void DestroyNetworkBanners(IEAds? except)
+    {
         foreach (var slot in Platform)
         {
-            if (slot is not null && slot.getPlatform() != APITool.SDK_API && slot.IsBanner())
+            if (slot is not null && slot != except && slot.getPlatform() != APITool.SDK_API && slot.IsBanner())
             {
                 slot.DestroyBanner();
             }
@@ -102,6 +107,9 @@ public sealed partial class ADSController
         }
 
         BannerTrace.Answered(adapter.getPlatform(), WaterfallStep.Shown, TraceNow);
+
+        // Another network's banner from an earlier waterfall would stay up beside this one.
+        DestroyNetworkBanners(except: adapter);
 
         _callobj?.Invoke(view);
         bannerSdks = null;

@@ -56,6 +56,26 @@ public sealed class BannerAndInterstitialTests : ControllerTest
     }
 
     [Fact]
+    public void A_banner_shown_takes_down_the_banner_another_network_still_shows_and_leaves_its_own()
+    {
+        var controller = StartController(Configuration([new("AdMob", 10), new("Unity", 10)]));
+        Chance.Add(0, 0);
+        controller.ADSShowBanner(true, null);
+        Networks["AdMob"].Banner.Shown!(null);
+        Assert.Equal(0, Networks["AdMob"].BannersDestroyed);
+
+        // The next waterfall: AdMob fails its reload with its earlier banner still up, Unity shows one.
+        Chance.Add(0, 0);
+        controller.ADSShowBanner(true, null);
+        Networks["AdMob"].Banner.Failed!();
+        Passes(1);
+        var unityBefore = Networks["Unity"].BannersDestroyed;
+        Networks["Unity"].Banner.Shown!(null);
+
+        Assert.Equal((1, unityBefore), (Networks["AdMob"].BannersDestroyed, Networks["Unity"].BannersDestroyed));
+    }
+
+    [Fact]
     public void Interstitials_wait_for_their_interval_from_the_clients_start_and_then_from_the_last_shown()
     {
         var controller = StartController(Configuration([new("AdMob", 10)], Pacing("INTER", 60)));

@@ -11,6 +11,8 @@ public sealed class ScriptedNetwork(string key, bool banners = true) : Advertisi
 
     public int BannerRequests { get; private set; }
 
+    public int BannersDestroyed { get; private set; }
+
     public int InterstitialRequests { get; private set; }
 
     public int InterstitialsShown { get; private set; }
@@ -36,6 +38,8 @@ public sealed class ScriptedNetwork(string key, bool banners = true) : Advertisi
         BannerRequests++;
         Banner = (loadedSuccCall, LoadedFailCall);
     }
+
+    public override void DestroyBanner() => BannersDestroyed++;
 
     public override void RequestInterstitialAd(CallBack<SceneObject?>? loadedSuccCall, CallBack? loadFailCall, CallBack? closeActionCall)
     {
