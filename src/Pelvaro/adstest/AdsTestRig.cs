@@ -28,17 +28,13 @@ public sealed class AdsTestRig : Component
     {
         _log = SceneObject.Find("AdsTest/Events")?.GetComponent<AdsTestLog>();
         _clearance = new BannerClearance(SceneObject.Find(AdsTestTemplates.Root)?.Transform, _log?.Transform, Transform.Find("Stage"));
-        var video = Transform.Find("Video")?.SceneObject;
         if (ADSController.instance is null)
         {
             new SceneObject(nameof(ADSController)).AddComponent<ADSController>();
         }
 
-        var controller = ADSController.instance!;
-        controller.setTransformOnSceneChange(video, Transform.Find("Banner")?.SceneObject, Transform.Find("InsertAd")?.SceneObject, video);
-
         // The loading overlay would cover the panels it is watched from: it goes on the stage too.
-        controller.setLoadingContentCall(OverlayOnStage);
+        ADSController.instance!.setLoadingContentCall(OverlayOnStage);
         PlayAdsOnStage(true);
         if (AudioService.GetInstance() is not null)
         {
@@ -49,8 +45,14 @@ public sealed class AdsTestRig : Component
 
     protected override void OnDestroy() => StandInNetworks.PlayAdsIn(null);
 
-    /// <summary>Full-screen test ads play in the stage's box, or over the whole window.</summary>
-    public void PlayAdsOnStage(bool onStage) => StandInNetworks.PlayAdsIn(onStage ? Transform.Find("Stage")?.SceneObject : null);
+    /// <summary>Full-screen ads, the networks' test ads and the house videos and pictures, play in the stage's box, or over the whole window.</summary>
+    public void PlayAdsOnStage(bool onStage)
+    {
+        var stage = onStage ? Transform.Find("Stage")?.SceneObject : null;
+        StandInNetworks.PlayAdsIn(stage);
+        var video = Transform.Find("Video")?.SceneObject;
+        ADSController.instance?.setTransformOnSceneChange(video, Transform.Find("Banner")?.SceneObject, stage ?? Transform.Find("InsertAd")?.SceneObject, stage ?? video);
+    }
 
     private SceneObject? OverlayOnStage()
     {
