@@ -1,4 +1,5 @@
 using Pelvaro.Adapters;
+using Pelvaro.Ads;
 using Pelvaro.Advertising;
 using Pelvaro.App;
 using Pelvaro.Engine.Scene;
@@ -16,13 +17,17 @@ public sealed class AdsTestRig : Component
     public const string Music = "BGM001";
 
     private AdsTestLog? _log;
+    private SceneObject? _bannerView;
+    private bool _bannerBottom;
+    private BannerClearance? _clearance;
 
     /// <summary>The banner view the controller last handed over (outside networks hand none).</summary>
-    public SceneObject? BannerView { get; private set; }
+    public SceneObject? BannerView => _bannerView;
 
     protected override void Start()
     {
         _log = SceneObject.Find("AdsTest/Events")?.GetComponent<AdsTestLog>();
+        _clearance = new BannerClearance(SceneObject.Find(AdsTestTemplates.Root)?.Transform, _log?.Transform, Transform.Find("Stage"));
         var video = Transform.Find("Video")?.SceneObject;
         if (ADSController.instance is null)
         {
@@ -59,15 +64,20 @@ public sealed class AdsTestRig : Component
     /// <summary>Logs a controller operation's answer: 0 started, 1 refused.</summary>
     public void Answer(string operation, int answer) => Note(operation + (answer == 0 ? " started" : " refused"));
 
-    public void TakeBanner(SceneObject? view)
+    /// <summary>A banner is asked for at that edge: the view of the last request goes first, as the game's front does.</summary>
+    public void AskingBanner(bool bottom)
     {
-        BannerView = view;
-        Note("banner shown" + (view is null ? "" : " (" + view.Name + ")"));
+        _bannerView.ExtDestroy();
+        _bannerView = null;
+        _bannerBottom = bottom;
+        _clearance?.Keep(0, bottom);
     }
 
-    public void DropBanner()
+    /// <summary>The controller's answer, and each house-banner refresh after it, replaces the view shown.</summary>
+    public void TakeBanner(SceneObject? view)
     {
-        BannerView.ExtDestroy();
-        BannerView = null;
+        AdsMgr.ReplaceBanner(ref _bannerView, view);
+        _clearance?.Keep(view is null ? StandInNetworks.BannerHeight : view.Transform.Size.Y, _bannerBottom);
+        Note("banner shown" + (view is null ? "" : " (" + view.Name + ")"));
     }
 }
