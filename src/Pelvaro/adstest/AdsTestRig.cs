@@ -9,8 +9,8 @@ namespace Pelvaro.AdsTest;
 
 /// <summary>
 /// What the ads test scene sets up around the ad layer, as the game's root does: the mediation
-/// controller, the parents of house ads and of the loading overlay, music to hear muted, and the
-/// stage where full-screen test ads play so the panels stay in view.
+/// controller, the parents of house ads and of the loading overlay, music to hear muted, the
+/// stage where full-screen ads play so the panels stay in view, and room for the banner shown.
 /// </summary>
 public sealed class AdsTestRig : Component
 {
