@@ -44,6 +44,31 @@ public sealed class GameHost : IDisposable
 
     public void Frames(int count = 1) => Host.StepFrames(count);
 
+    /// <summary>
+    /// Runs frames until the condition holds, waiting up to <paramref name="answerWait"/> between them
+    /// for work another thread hands the main thread (a server's answer); false when the frames ran out.
+    /// </summary>
+    public bool FramesUntilAnswered(Func<bool> condition, int maxFrames, TimeSpan answerWait)
+    {
+        var queue = Runtime.MainThread;
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame == maxFrames)
+            {
+                return false;
+            }
+
+            if (queue.Count == 0)
+            {
+                SpinWait.SpinUntil(() => queue.Count > 0, answerWait);
+            }
+
+            Frames();
+        }
+
+        return true;
+    }
+
     /// <summary>Ends this run and starts the next one over the same folder at another time.</summary>
     public void Relaunch(DateTime localNow)
     {

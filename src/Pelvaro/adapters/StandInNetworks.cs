@@ -2,6 +2,7 @@ using Pelvaro.Engine.Scene;
 using Pelvaro.Sdks;
 using Pelvaro.Sdks.Mintegral;
 using Pelvaro.Sdks.Simulation;
+using Pelvaro.Sdks.TestAds;
 
 namespace Pelvaro.Adapters;
 
@@ -11,6 +12,9 @@ namespace Pelvaro.Adapters;
 /// </summary>
 public static class StandInNetworks
 {
+    /// <summary>The height of a stand-in's banner strip on a canvas of the game's reference size.</summary>
+    public const float BannerHeight = TestBannerView.StripHeight;
+
     public static IReadOnlyList<string> Keys { get; } = [AdMobCenter.Platform, MintegralCenter.Platform, VideoNetworkCenter.Platform, VungleCenter.Platform];
 
     /// <summary>The stand-in's state; nothing held while the networks are not installed or the key is not theirs.</summary>

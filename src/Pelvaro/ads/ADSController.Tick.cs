@@ -91,7 +91,7 @@ public sealed partial class ADSController
 
         // The attempt ends here: the game hears its one failure unless a video played, and a
         // video that never played no longer holds back interstitials.
-        VideoTrace.Answered(WaterfallStep.Watchdog, WaterfallStep.TimedOut, TraceNow);
+        VideoTrace.Answered(WaterfallStep.Watchdog, WatchdogAnswer, TraceNow);
         var fail = _videoFinaleFailcall;
         _videoFinaleFailcall = null;
         _vedioLoadType = 0;
@@ -105,4 +105,9 @@ public sealed partial class ADSController
         fail?.Invoke();
         ADSCloseLoading();
     }
+
+    // A video that played is not timed out: a house video still playing only loses its overlay.
+    private string WatchdogAnswer => !_videoPlayed ? WaterfallStep.TimedOut
+        : isShowingRewardVideo ? WaterfallStep.PlaysOn
+        : WaterfallStep.Ended;
 }

@@ -104,17 +104,21 @@ public sealed partial class AdsMgr : MonoSingleton<AdsMgr>
         GetInstance()?.IconTrans?.SetActive(false);
     }
 
-    // A refreshed house banner, or an answer to an earlier request, takes the place of the one
-    // shown: the earlier view goes, or every refresh would leave one more banner under the parent.
-    private void TakeBanner(SceneObject? view)
+    /// <summary>
+    /// A refreshed house banner, or an answer to an earlier request, takes the place of the one
+    /// shown: the earlier view goes, or every refresh would leave one more banner under the parent.
+    /// </summary>
+    public static void ReplaceBanner(ref SceneObject? shown, SceneObject? view)
     {
-        if (banner_obj != view)
+        if (shown != view)
         {
-            banner_obj.ExtDestroy();
+            shown.ExtDestroy();
         }
 
-        banner_obj = view;
+        shown = view;
     }
+
+    private void TakeBanner(SceneObject? view) => ReplaceBanner(ref banner_obj, view);
 
     private static void Quiet(MyEventArgs e)
     {

@@ -17,6 +17,8 @@ public readonly record struct WaterfallStep(string Key, string Answer, double Se
     public const string Reward = "reward";
     public const string Closed = "closed";
     public const string TimedOut = "timed out";
+    public const string PlaysOn = "overlay closed, video plays on";
+    public const string Ended = "attempt ended";
 
     /// <summary>The key of the watchdog's step, which is no network's.</summary>
     public const string Watchdog = "watchdog";

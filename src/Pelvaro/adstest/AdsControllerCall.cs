@@ -25,10 +25,9 @@ public sealed record AdsControllerCall(string Label, Action<ADSController, AdsTe
         }),
     ];
 
-    // As the game's front does: the banner view of the last request goes before the next is asked for.
     private static void ShowBanner(ADSController controller, AdsTestRig rig, bool isbottom)
     {
-        rig.DropBanner();
+        rig.AskingBanner(isbottom);
         rig.Answer(isbottom ? "ADSShowBanner bottom" : "ADSShowBanner top", controller.ADSShowBanner(isbottom, rig.TakeBanner));
     }
 }

@@ -3,7 +3,7 @@ using Pelvaro.Promotion;
 
 namespace Pelvaro.AdsTest;
 
-/// <summary>The promotion client: the house-video catalogue in its four groups, the downloads in flight with their progress, the media cache.</summary>
+/// <summary>The promotion client: the house-video catalogue in its four groups, entry by entry, the downloads in flight with their progress, the media cache.</summary>
 public sealed class PromotionPanel : InspectorPanel
 {
     /// <summary>Downloads shown at once; the client runs at most five.</summary>
@@ -46,7 +46,7 @@ public sealed class PromotionPanel : InspectorPanel
     protected override void Redraw()
     {
         var groups = VideoGroups.Sort(APIService.mResourcesList, static entry => APIService.checkVideoIsExist(entry.resourceUrl));
-        Set(_catalogue, PromotionText.Catalogue(groups, APIService.mResourcesList.Count));
+        Set(_catalogue, PromotionText.Catalogue(groups, APIService.mResourcesList.Count, _running));
         for (var i = 0; i < Rows; i++)
         {
             var text = i < _running.Count ? PromotionText.Download(_running[i]) : i == 0 ? "No download in flight" : "";

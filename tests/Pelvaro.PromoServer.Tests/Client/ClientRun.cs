@@ -56,20 +56,8 @@ public sealed class ClientRun : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, waiting for answers from other threads in between.</summary>
-    public void FramesUntil(Func<bool> condition)
-    {
-        var queue = _game.Runtime.MainThread;
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < 10_000, "The client never got its answer.");
-            if (queue.Count == 0)
-            {
-                SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(30));
-            }
-
-            _game.Frames();
-        }
-    }
+    public void FramesUntil(Func<bool> condition) =>
+        Assert.True(_game.FramesUntilAnswered(condition, 10_000, TimeSpan.FromSeconds(30)), "The client never got its answer.");
 
     public void Dispose() => _game.Dispose();
 

@@ -27,7 +27,7 @@ public sealed class InspectorPromotionTests : IAsyncLifetime
         Assert.True(_client.Download());
         AdsTestScenes.Start(_client.Game.Runtime);
         _client.Game.Frames(3);
-        Assert.Equal("Videos 1: new ready 0 · new waiting 1 · old ready 0 · old waiting 0", Read("Catalogue"));
+        Assert.Equal("New · ready 0: – · waiting 1: v7\nOld · ready 0: – · waiting 0: –", Read("Catalogue"));
         Assert.Equal("No download in flight", Read("Download0"));
 
         APIService.GetInstance.DownloadAdVideo(_server.Address + "/stall/media/v7.mp4", "7", null, null);
@@ -40,6 +40,7 @@ public sealed class InspectorPromotionTests : IAsyncLifetime
         _client.Game.Frames(2);
 
         Assert.Equal("v7.mp4 40% of 1000 B", Read("Download0"));
+        Assert.StartsWith("New · ready 0: – · waiting 1: v7 40%\n", Read("Catalogue"), StringComparison.Ordinal);
         Assert.Equal(0.4f, _client.Game.Runtime.FindObject(Panel + "Bar0/Fill")!.GetComponent<Image>()!.FillAmount, 3);
         Assert.False(_client.Game.Host.IsVisible(Panel + "Bar1"));
         Assert.Equal("Cache: 0 pictures 0 B · 0 videos 0 B", Read("Cache"));

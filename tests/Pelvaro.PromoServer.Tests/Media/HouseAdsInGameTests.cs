@@ -194,18 +194,6 @@ public sealed class HouseAdsInGameTests : IAsyncLifetime
     }
 
     // Frames until the condition holds, giving the server's answers a moment to arrive between them.
-    private void FramesUntil(Func<bool> condition)
-    {
-        var queue = _game.Runtime.MainThread;
-        for (var frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < 5000, "The game never got there.");
-            if (queue.Count == 0)
-            {
-                SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromMilliseconds(10));
-            }
-
-            _game.Frames();
-        }
-    }
+    private void FramesUntil(Func<bool> condition) =>
+        Assert.True(_game.FramesUntilAnswered(condition, 5000, TimeSpan.FromMilliseconds(10)), "The game never got there.");
 }

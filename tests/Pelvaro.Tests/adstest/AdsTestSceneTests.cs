@@ -1,3 +1,4 @@
+using Pelvaro.Adapters;
 using Pelvaro.AdsTest;
 using Pelvaro.Framework;
 using Pelvaro.Tests.Adapters;
@@ -17,6 +18,23 @@ public sealed class AdsTestSceneTests : AdapterTest
     }
 
     private AdsTestLog EventLog => Runtime.FindObject("AdsTest/Events")!.GetComponent<AdsTestLog>()!;
+
+    // A house video lasts longer than the watchdog's 9 s: over the window it would hide the clocks it is watched by.
+    [Fact]
+    public void House_videos_and_interstitials_play_over_the_window_here_and_on_the_stage_of_the_inspector_page()
+    {
+        Assert.Same(Runtime.FindObject("AdsLayer/Video"), ApiKit._videoTrans);
+        Assert.Same(Runtime.FindObject("AdsLayer/InsertAd"), ApiKit._interTrans);
+
+        Host.ClickButton("AdsTest/Header/PageBtn");
+        Frames();
+
+        var stage = Runtime.FindObject("AdsLayer/Stage");
+        Assert.NotNull(stage);
+        Assert.Same(stage, ApiKit._videoTrans);
+        Assert.Same(stage, ApiKit._interTrans);
+        Assert.Same(Runtime.FindObject("AdsLayer/Banner"), ApiKit._bannerTrans);
+    }
 
     [Fact]
     public void Each_operation_button_reaches_the_chosen_network_and_the_log_shows_events_and_callbacks()

@@ -85,27 +85,29 @@ public sealed class RewardedVideoTests : ControllerTest
         PassUntil(12);
         Assert.Empty(Answers);
         Assert.Equal(0, controller._vedioLoadType);
+        Assert.Equal(new(WaterfallStep.Watchdog, WaterfallStep.PlaysOn), LastStep(controller));
 
         PassUntil(20);
         AdMob.Video.Bonus!();
         Assert.Equal(["reward"], Answers);
     }
 
-    public static TheoryData<string, Action<RewardedVideoTests>> HangingPaths => new()
+    // With what the watchdog's step in the trace reads: a video that played was not timed out.
+    public static TheoryData<string, Action<RewardedVideoTests>, string> HangingPaths => new()
     {
         // Every network fails or is not ready: the failure is no longer cleared by the first.
-        { "a network fails and the rest delivers nothing", t => { t.AdMob.Video.Failed!(); t.Api.Video.Failed!(); } },
+        { "a network fails and the rest delivers nothing", t => { t.AdMob.Video.Failed!(); t.Api.Video.Failed!(); }, WaterfallStep.TimedOut },
 
         // The viewer leaves before the reward.
-        { "the video is closed before its reward", t => { t.AdMob.Video.Loaded!(); t.AdMob.Video.Shown!(); t.AdMob.Video.Closed!(); } },
+        { "the video is closed before its reward", t => { t.AdMob.Video.Loaded!(); t.AdMob.Video.Shown!(); t.AdMob.Video.Closed!(); }, WaterfallStep.Ended },
 
         // Shown in time, but the network never says it plays.
-        { "the network never reports playback", t => t.AdMob.Video.Loaded!() },
+        { "the network never reports playback", t => t.AdMob.Video.Loaded!(), WaterfallStep.TimedOut },
     };
 
     [Theory]
     [MemberData(nameof(HangingPaths))]
-    public void Paths_that_used_to_hang_the_round_end_in_one_failure(string path, Action<RewardedVideoTests> answers)
+    public void Paths_that_used_to_hang_the_round_end_in_one_failure(string path, Action<RewardedVideoTests> answers, string watchdog)
     {
         var controller = StartController(Configuration([new("AdMob", 10), new("Unity", 10)]), "AdMob");
         Chance.Add(0, 0);
@@ -117,6 +119,7 @@ public sealed class RewardedVideoTests : ControllerTest
         Assert.False(controller.isShowingRewardVideo, path);
         Assert.Equal(0, Overlays);
         Assert.False(MediatedRewardedVideos.Instance.HasPending, path);
+        Assert.Equal(new(WaterfallStep.Watchdog, watchdog), LastStep(controller));
     }
 
     public static TheoryData<string, Action<RewardedVideoTests>> VideoEndings => new()
@@ -142,6 +145,9 @@ public sealed class RewardedVideoTests : ControllerTest
         end(this);
         Assert.False(Runtime.Audio.MusicMuted, ending);
     }
+
+    private static (string Key, string Answer) LastStep(ADSController controller) =>
+        (controller.VideoTrace.Steps[^1].Key, controller.VideoTrace.Steps[^1].Answer);
 
     [Fact]
     public void A_refused_request_fails_at_once()
