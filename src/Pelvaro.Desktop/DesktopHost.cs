@@ -21,10 +21,10 @@ internal static class DesktopHost
     {
         using var session = InputSession.For(settings);
         var storage = new PrivateStorage(session is null ? settings.StorageFolder : session.StorageFolder(settings.StorageFolder));
-        using var logging = GameLogging.CreateFactory(storage.RootPath, settings.LogLevel);
-        var logger = logging.CreateLogger("Desktop");
         ScreenshotFolder.BecomeWorkingFolder(storage);
-        var placements = new WindowPlacementFile(storage, logger);
+        var mainThread = new MainThreadQueue();
+        using var services = DesktopServices.StartBuilding(settings, storage, mainThread, session);
+        var placements = new WindowPlacementFile(storage, services.EarlyLogger("Desktop"));
         var remembered = settings.IsAutomated ? null : placements.Load();
         var options = new WindowOptions
         {
@@ -39,19 +39,17 @@ internal static class DesktopHost
             FitToScreen = !settings.IsAutomated,
             Remembered = settings.WindowSizeGiven && remembered is { } place ? place with { Width = settings.WindowWidth, Height = settings.WindowHeight } : remembered,
         };
-        using var window = RaylibWindow.Open(options, logging.CreateLogger("Window"));
+        using var window = RaylibWindow.Open(options, services.EarlyLogger("Window"));
         if (window is null)
         {
             return 1;
         }
 
         timeline.Mark("window");
-
-        using var promotion = new DesktopPromotion(settings.Promotion, storage.RootPath, logging);
         WindowIcon.Apply(Path.Combine(AssetsFolder, "Fonts", "Fredoka_600SemiBold.ttf"));
-        var mainThread = new MainThreadQueue();
-        session?.Prepare(storage);
-        using var platform = new DesktopPlatform(storage, logging, mainThread, session?.Clock);
+        var (logging, platform, promotion) = (services.Logging, services.Platform, services.Promotion);
+        var logger = logging.CreateLogger("Desktop");
+        timeline.Mark("services");
         using var audio = new RaylibAudioOutput(logging.CreateLogger("Audio"));
         using var renderer = new RaylibRenderer(logging.CreateLogger("Renderer"));
         var screen = new Screen(settings.WindowWidth, settings.WindowHeight);

@@ -10,7 +10,10 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 /// every text is drawn from an atlas at most twice its size with plain bilinear filtering: no
 /// mipmaps to build (on a software renderer those cost some 60 ms for one large atlas) and crisp
 /// small texts. A text that brings a character the face lacks has its atlases rasterised again
-/// with it, each the next time it is drawn from.
+/// with it, each the next time it is drawn from. The large atlases, which titles and numbers are
+/// drawn from, start with printable ASCII alone: the whole Latin set at 128 px costs some 7 ms,
+/// on the first frame. (An atlas of a handful of glyphs would be cheaper still, but Raylib sizes
+/// the atlas from the glyphs' area and fails on too few.)
 /// </summary>
 internal sealed class FontCache(ILogger logger) : IDisposable
 {
@@ -19,6 +22,9 @@ internal sealed class FontCache(ILogger logger) : IDisposable
 
     /// <summary>The smallest atlas; texts below it are drawn from it scaled down further.</summary>
     public const int SmallestSize = 16;
+
+    /// <summary>Atlases from this size up start with printable ASCII alone.</summary>
+    public const int AsciiFirstFromSize = 64;
 
     private readonly List<FontFace> _loaded = [];
 
@@ -48,11 +54,12 @@ internal sealed class FontCache(ILogger logger) : IDisposable
             return Rl.GetFontDefault();
         }
 
-        atlases.Glyphs.AddFrom(text);
         var size = AtlasSize(fontSize);
+        var glyphs = atlases.GlyphsFor(size);
+        glyphs.AddFrom(text);
         if (atlases.BySize.TryGetValue(size, out var atlas))
         {
-            if (atlas.GlyphCount == atlases.Glyphs.Count)
+            if (atlas.GlyphCount == glyphs.Count)
             {
                 return atlas.Font;
             }
@@ -62,7 +69,7 @@ internal sealed class FontCache(ILogger logger) : IDisposable
             Rl.UnloadFont(atlas.Font);
         }
 
-        var codepoints = atlases.Glyphs.ToArray();
+        var codepoints = glyphs.ToArray();
         var font = Rl.LoadFontEx(face.Path, size, codepoints, codepoints.Length);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         atlases.BySize[size] = (font, codepoints.Length);
@@ -91,7 +98,26 @@ internal sealed class FontCache(ILogger logger) : IDisposable
     {
         public bool FromFile { get; } = fromFile;
 
+        /// <summary>The characters of the atlases below <see cref="AsciiFirstFromSize"/>.</summary>
         public GlyphSet Glyphs { get; } = new();
+
+        /// <summary>The characters of each larger atlas.</summary>
+        public Dictionary<int, GlyphSet> LargeGlyphs { get; } = [];
+
+        public GlyphSet GlyphsFor(int size)
+        {
+            if (size < AsciiFirstFromSize)
+            {
+                return Glyphs;
+            }
+
+            if (!LargeGlyphs.TryGetValue(size, out var glyphs))
+            {
+                LargeGlyphs[size] = glyphs = new GlyphSet(asciiOnly: true);
+            }
+
+            return glyphs;
+        }
 
         /// <summary>Each atlas by its pixel size, with the number of glyphs it was rasterised with.</summary>
         public Dictionary<int, (Font Font, int GlyphCount)> BySize { get; } = [];

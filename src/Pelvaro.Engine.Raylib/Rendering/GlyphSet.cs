@@ -2,7 +2,7 @@ namespace Pelvaro.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The characters a font is rasterised with: printable ASCII, Latin-1 and common typographic
-/// marks from the start, plus any character a drawn text brings in later.
+/// marks from the start (or printable ASCII alone), plus any character a drawn text brings in later.
 /// </summary>
 internal sealed class GlyphSet
 {
@@ -10,9 +10,14 @@ internal sealed class GlyphSet
 
     private readonly SortedSet<int> _codepoints = [];
 
-    public GlyphSet()
+    public GlyphSet(bool asciiOnly = false)
     {
         AddRange(0x20, 0x7E);
+        if (asciiOnly)
+        {
+            return;
+        }
+
         AddRange(0xA0, 0xFF);
         foreach (var codepoint in Typographic)
         {

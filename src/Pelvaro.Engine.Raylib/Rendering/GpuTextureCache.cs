@@ -47,6 +47,19 @@ internal sealed class GpuTextureCache(ILogger logger, long budgetBytes = GpuText
         }
     }
 
+    /// <summary>
+    /// The frame is about to draw the texture: unless it is on the GPU or on its way, it starts
+    /// decoding on a worker now (without mipmaps, as a texture loaded on the spot), and the draw
+    /// that needs it waits only for what is left.
+    /// </summary>
+    public void DecodeSoon(Texture texture)
+    {
+        if (texture.BackendHandle is not GpuTexture && texture.Pixels is null)
+        {
+            _ahead.Prepare(texture, withMipmaps: false);
+        }
+    }
+
     /// <summary>The game is done with the texture: it is unloaded after the first frame that does not draw it.</summary>
     public void Release(Texture texture)
     {

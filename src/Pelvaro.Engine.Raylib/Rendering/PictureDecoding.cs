@@ -14,13 +14,14 @@ internal static class PictureDecoding
         texture.FilePath is { } path && texture.FileRange is null ? Rl.LoadImage(path) : Rl.LoadImageFromMemory(".png", texture.ReadEncodedBytes() ?? []);
 
     /// <summary>
-    /// Decodes on a worker, mipmaps included: a picture asked for ahead is a large one about to be
-    /// shown, and building its mipmaps here spares the frame that shows it from building them on the GPU.
+    /// Decodes on a worker, mipmaps included unless told otherwise: a picture asked for ahead is a
+    /// large one about to be shown, and building its mipmaps here spares the frame that shows it
+    /// from building them on the GPU.
     /// </summary>
-    public static Task<Image> DecodeAheadAsync(Texture texture) => Task.Run(() =>
+    public static Task<Image> DecodeAheadAsync(Texture texture, bool withMipmaps = true) => Task.Run(() =>
     {
         var image = Decode(texture);
-        if (image.Width > 0)
+        if (withMipmaps && image.Width > 0)
         {
             Rl.ImageMipmaps(ref image);
         }

@@ -20,11 +20,11 @@ internal sealed class PicturesAhead(TextureRows rows) : IDisposable
     /// <summary>Pictures decoding, decoded or part way up.</summary>
     public int Count => _decoding.Count + (_upload is null ? 0 : 1);
 
-    public void Prepare(Texture texture)
+    public void Prepare(Texture texture, bool withMipmaps = true)
     {
         if (texture != _staged && !_decoding.ContainsKey(texture))
         {
-            _decoding[texture] = PictureDecoding.DecodeAheadAsync(texture);
+            _decoding[texture] = PictureDecoding.DecodeAheadAsync(texture, withMipmaps);
         }
     }
 

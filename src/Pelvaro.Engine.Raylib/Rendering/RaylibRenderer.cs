@@ -53,13 +53,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.ClearBackground(ScreenSpace.ToRaylib(drawList.ClearColor));
         var space = new ScreenSpace(screen.Height, ContentOffset);
         var whole = new Rect(0, 0, screen.Width, screen.Height);
+        StartDecodes(drawList, whole);
         var scissor = new Scissor(space);
         foreach (ref readonly var command in drawList.Commands)
         {
-            // A clip left at its default means the whole screen. Fully transparent commands (hit
-            // areas, faded-out groups) would blend to nothing but still cost a texture switch.
-            var clip = command.Clip == default ? whole : command.Clip.Intersect(whole);
-            if (clip.IsEmpty || !clip.Overlaps(command.Bounds) || ScreenSpace.IsInvisible(command.Color))
+            if (VisibleClip(command, whole) is not { } clip)
             {
                 continue;
             }
@@ -85,6 +83,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+    }
+
+    // A clip left at its default means the whole screen. Fully transparent commands (hit areas,
+    // faded-out groups) would blend to nothing but still cost a texture switch: null for those.
+    private static Rect? VisibleClip(in DrawCommand command, Rect whole)
+    {
+        var clip = command.Clip == default ? whole : command.Clip.Intersect(whole);
+        return clip.IsEmpty || !clip.Overlaps(command.Bounds) || ScreenSpace.IsInvisible(command.Color) ? null : clip;
+    }
+
+    // The pictures this frame draws for the first time decode on workers, side by side, while the
+    // frame draws what comes before them and rasterises its font atlases.
+    private void StartDecodes(DrawList drawList, Rect whole)
+    {
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            if (command is { Kind: not DrawKind.Text, Sprite: { } sprite } && VisibleClip(command, whole) is not null)
+            {
+                _textures.DecodeSoon(sprite.Texture);
+            }
+        }
     }
 
     private void TakeTextureRequests(DrawList drawList)

@@ -45,4 +45,36 @@ public sealed class GpuTextureCacheTests(WindowThread window)
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [SkippableFact]
+    public async Task A_picture_a_frame_is_about_to_draw_decodes_on_a_worker_and_comes_up_as_a_plain_load_would_once_only()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var folder = Directory.CreateTempSubdirectory("pelvaro-decode-soon-").FullName;
+        try
+        {
+            var seen = await window.RunAsync(() =>
+            {
+                var path = Path.Combine(folder, "picture.png");
+                var image = Rl.GenImageColor(64, 64, Raylib_cs.Color.Orange);
+                Rl.ExportImage(image, path);
+                Rl.UnloadImage(image);
+                var picture = Texture.FromPngFile("picture", path);
+
+                using var cache = new GpuTextureCache(NullLogger.Instance);
+                cache.DecodeSoon(picture);
+                var decoding = cache.DecodingCount;
+                var drawn = cache.Get(picture);
+                cache.DecodeSoon(picture);
+                return (decoding, drawn.Width, drawn.Mipmaps, cache.LoadedBytes, cache.DecodingCount, cache.LoadedCount);
+            });
+
+            Assert.Equal((1, 64, 1, 64L * 64 * 4, 0, 1), seen);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
