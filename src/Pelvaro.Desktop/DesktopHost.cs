@@ -39,6 +39,10 @@ internal static class DesktopHost
             FitToScreen = !settings.IsAutomated,
             Remembered = settings.WindowSizeGiven && remembered is { } place ? place with { Width = settings.WindowWidth, Height = settings.WindowHeight } : remembered,
         };
+
+        // Opening the window is some 80 ms of waiting on the window system, spent compiling the
+        // renderer and the engine the first frame runs through (the game's own code gained nothing).
+        _ = CodeWarmup.Start(typeof(RaylibRenderer).Assembly, typeof(GameRuntime).Assembly);
         using var window = RaylibWindow.Open(options, services.EarlyLogger("Window"));
         if (window is null)
         {
