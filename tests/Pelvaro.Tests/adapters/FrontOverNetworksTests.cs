@@ -10,35 +10,37 @@ namespace Pelvaro.Tests.Adapters;
 /// <summary>The ad front over the real controller and simulated networks: what the player sees and hears of their ads.</summary>
 public sealed class FrontOverNetworksTests : AdapterTest
 {
-    private const string BannerNetwork = "AdMob";
-
-    [Fact]
-    public void Hiding_the_banner_takes_the_network_banner_off_the_screen_and_showing_it_again_brings_one_back()
+    [Theory]
+    [InlineData(AdMobCenter.Platform)]
+    [InlineData(VideoNetworkCenter.Platform)]
+    public void Hiding_the_banner_takes_the_network_banner_off_the_screen_and_showing_it_again_brings_one_back(string network)
     {
-        var controller = StartController(BannerNetwork);
+        var controller = StartController(network);
         AdsMgr.ShowBanner();
         Run(3);
-        Assert.Equal(BannerNetwork, controller.lastbannersdkname);
-        Assert.True(Networks.Screen.IsBannerShowing(BannerNetwork), "the banner is up");
+        Assert.Equal(network, controller.lastbannersdkname);
+        Assert.True(Networks.Screen.IsBannerShowing(network), "the banner is up");
 
         AdsMgr.HideBannerTrans();
         Run(3);
-        Assert.False(Networks.Screen.IsBannerShowing(BannerNetwork), "the banner is still up after the hide");
+        Assert.False(Networks.Screen.IsBannerShowing(network), "the banner is still up after the hide");
 
         AdsMgr.ShowBanner();
         Run(3);
-        Assert.True(Networks.Screen.IsBannerShowing(BannerNetwork), "the banner came back");
+        Assert.True(Networks.Screen.IsBannerShowing(network), "the banner came back");
     }
 
-    [Fact]
-    public void A_hide_while_the_banner_is_still_loading_keeps_it_off_the_screen()
+    [Theory]
+    [InlineData(AdMobCenter.Platform)]
+    [InlineData(VideoNetworkCenter.Platform)]
+    public void A_hide_while_the_banner_is_still_loading_keeps_it_off_the_screen(string network)
     {
-        StartController(BannerNetwork);
+        StartController(network);
         AdsMgr.ShowBanner();
         AdsMgr.HideBannerTrans();
         Run(5);
 
-        Assert.False(Networks.Screen.IsBannerShowing(BannerNetwork));
+        Assert.False(Networks.Screen.IsBannerShowing(network));
     }
 
     [Theory]

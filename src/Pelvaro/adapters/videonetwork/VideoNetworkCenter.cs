@@ -16,6 +16,10 @@ public sealed partial class VideoNetworkCenter : NetworkAdapter, IVideoNetworkLi
 
     internal static VideoNetworkCenter? instance;
 
+    // The network keeps a loaded banner off the screen until it is shown, while the controller takes
+    // a load as a banner up: the load puts it up, unless it was taken down while it loaded.
+    private bool _bannerWanted;
+
     private VideoNetworkCenter()
         : base(Platform)
     {
@@ -63,6 +67,7 @@ public sealed partial class VideoNetworkCenter : NetworkAdapter, IVideoNetworkLi
             }
 
             sdk.Banner.SetPosition(isbottom ? BannerPosition.BottomCenter : BannerPosition.TopCenter);
+            _bannerWanted = true;
             sdk.Banner.Load(bannerID, options);
         });
     }
@@ -71,7 +76,11 @@ public sealed partial class VideoNetworkCenter : NetworkAdapter, IVideoNetworkLi
 
     public override void HideBanner() => Sdk(nameof(HideBanner), null, () => Networks.VideoNetwork.Banner.Hide(destroy: false));
 
-    public override void DestroyBanner() => Sdk(nameof(DestroyBanner), null, () => Networks.VideoNetwork.Banner.Hide(destroy: true));
+    public override void DestroyBanner() => Sdk(nameof(DestroyBanner), null, () =>
+    {
+        _bannerWanted = false;
+        Networks.VideoNetwork.Banner.Hide(destroy: true);
+    });
 
     public override void RequestInterstitialAd(CallBack<SceneObject?>? loadedSuccCall, CallBack? loadFailCall, CallBack? closeActionCall)
     {
@@ -142,6 +151,11 @@ public sealed partial class VideoNetworkCenter : NetworkAdapter, IVideoNetworkLi
     private void BannerLoadCallback()
     {
         DebugUtil.Log("BannerLoadCallback");
+        if (_bannerWanted)
+        {
+            Networks.VideoNetwork.Banner.Show(bannerID);
+        }
+
         Call(_bannerloadedSucc, nameof(_bannerloadedSucc));
         _bannerloadedSucc = null;
     }
