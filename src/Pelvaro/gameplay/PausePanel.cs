@@ -70,6 +70,9 @@ public sealed class PausePanel : UIBase
     /// <summary>Esc on the pause screen goes back to the round.</summary>
     public override void OnBack() => ContinueBtnClick();
 
+    /// <summary>Enter takes the big resume button, the one a desktop player expects as the default.</summary>
+    public override void OnConfirm() => ContinueBtnClick();
+
     public void RestartBtnClick()
     {
         AudioService.PlayMusic_Clip(DefaultConst.BtnAudio_Common);

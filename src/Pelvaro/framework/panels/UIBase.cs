@@ -26,4 +26,9 @@ public abstract class UIBase : Component
     public virtual void OnBack()
     {
     }
+
+    /// <summary>The confirm key (Enter on the desktop) was pressed while this panel is the top; most panels ignore it.</summary>
+    public virtual void OnConfirm()
+    {
+    }
 }

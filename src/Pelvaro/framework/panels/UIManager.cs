@@ -1,4 +1,5 @@
 using Pelvaro.App;
+using Pelvaro.Engine.Input;
 using Pelvaro.Engine.Scene;
 
 namespace Pelvaro.Framework;
@@ -47,12 +48,21 @@ public sealed class UIManager : MonoSingleton<UIManager>
         }
     }
 
-    // The one place the back key is routed: to the panel on top, which decides what it means.
+    // The one place the back and confirm keys are routed: to the panel on top, which decides what they mean.
     protected override void Update()
     {
-        if (Runtime.Input.BackPressed && UIPanels.TryPeek(out var top))
+        if (!UIPanels.TryPeek(out var top))
+        {
+            return;
+        }
+
+        if (Runtime.Input.BackPressed)
         {
             top.OnBack();
+        }
+        else if (Runtime.Input.WasPressed(NavigationKeys.Confirm))
+        {
+            top.OnConfirm();
         }
     }
 

@@ -1,3 +1,4 @@
+using Pelvaro.Engine.Input;
 using Pelvaro.Framework;
 using Pelvaro.Gameplay;
 using Pelvaro.Sdks.Simulation;
@@ -70,14 +71,23 @@ public sealed class RoundCoverTests : RoundTest
         Assert.Equal(0, Sounds(DefaultConst.SelectErrorAudio));
     }
 
-    [Fact]
-    public void Esc_pauses_a_running_round_and_esc_again_goes_back_to_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_pauses_a_running_round_and_esc_or_enter_goes_back_to_it(bool enter)
     {
         Host.PressBack();
         Assert.IsType<PausePanel>(TopPanel);
         Assert.Equal(0f, Runtime.Time.TimeScale);
 
-        Host.PressBack();
+        if (enter)
+        {
+            Host.PressKey(NavigationKeys.Confirm);
+        }
+        else
+        {
+            Host.PressBack();
+        }
 
         Assert.IsType<GamePanel>(TopPanel);
         Assert.Equal(1f, Runtime.Time.TimeScale);
