@@ -69,6 +69,7 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         window.Focus.Changed += FocusChanged;
+        DecodeOpeningPictures();
         var saved = screenshotPath is null;
         try
         {
@@ -125,6 +126,14 @@ internal sealed class WindowLoop(RaylibWindow window, GameRuntime runtime, Rayli
         }
 
         return saved;
+    }
+
+    // The opening scene's pictures (the loading screen's atlas takes some 10 ms) decode while
+    // the first frame runs the game's first step, instead of from when it starts drawing them.
+    private void DecodeOpeningPictures()
+    {
+        DrawListBuilder.Build(runtime, _drawList);
+        renderer.DecodeAhead(_drawList, runtime.Screen);
     }
 
     private ScreenshotFolder Screenshots => _screenshots ??= new ScreenshotFolder(runtime.Platform.Storage, runtime.Platform.Clock);

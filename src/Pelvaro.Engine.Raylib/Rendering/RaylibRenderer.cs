@@ -79,6 +79,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>
+    /// Takes the draw list's texture requests and starts decoding the pictures it shows, ahead of
+    /// the frame that draws them: that frame waits only for what is left of each decode.
+    /// </summary>
+    public void DecodeAhead(DrawList drawList, Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        ArgumentNullException.ThrowIfNull(screen);
+        TakeTextureRequests(drawList);
+        StartDecodes(drawList, new Rect(0, 0, screen.Width, screen.Height));
+    }
+
     public void Dispose()
     {
         _textures.Dispose();

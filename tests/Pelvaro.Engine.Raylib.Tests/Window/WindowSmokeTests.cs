@@ -118,6 +118,39 @@ public sealed class WindowSmokeTests(WindowThread window)
     }
 
     [SkippableFact]
+    public async Task Pictures_decoded_ahead_of_their_frame_decode_once_none_off_screen_and_the_frame_draws_them()
+    {
+        var unavailable = await window.WhyUnavailable;
+        Skip.If(unavailable is not null, unavailable);
+        var screen = new Screen(1, 1);
+        var folder = Directory.CreateTempSubdirectory("pelvaro-ahead-").FullName;
+        try
+        {
+            var (ahead, drawn, shot) = await window.RunAsync(() =>
+            {
+                using var renderer = new RaylibRenderer();
+                var list = Whole(Texture.FromPngFile("shown", WritePng(folder, "shown", Raylib_cs.Color.Orange)));
+                var offScreen = Sprite.WholeTexture(Texture.FromPngFile("off", WritePng(folder, "off", Raylib_cs.Color.Blue)));
+                list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(5000, 5000, 10, 10), Color = Color.White, Sprite = offScreen });
+                window.Window.SyncScreen(screen);
+                renderer.DecodeAhead(list, screen);
+                renderer.DecodeAhead(list, screen);
+                var decoding = renderer.TextureCounts;
+                var frame = Frame(renderer, list, screen, screenshot: true);
+                return (decoding, renderer.TextureCounts, frame);
+            });
+
+            Assert.Equal((0, 1), ahead);
+            Assert.Equal((1, 0), drawn);
+            shot!.AssertColor(50, 50, (255, 161, 0), "the picture decoded ahead");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
     public async Task Over_the_budget_a_texture_left_undrawn_leaves_the_gpu_and_draws_the_same_when_it_comes_back()
     {
         var unavailable = await window.WhyUnavailable;
@@ -257,6 +290,15 @@ public sealed class WindowSmokeTests(WindowThread window)
         var list = new DrawList { ClearColor = SmokeScene.Background };
         list.Add(new DrawCommand { Kind = DrawKind.Image, Bounds = new Rect(0, 0, 100, 100), Color = Color.White, Sprite = Sprite.WholeTexture(texture) });
         return list;
+    }
+
+    private static string WritePng(string folder, string name, Raylib_cs.Color color)
+    {
+        var path = Path.Combine(folder, name + ".png");
+        var image = Rl.GenImageColor(8, 8, color);
+        Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        return path;
     }
 
     private static byte[] Solid(byte r, byte g, byte b) => [r, g, b, 255, r, g, b, 255, r, g, b, 255, r, g, b, 255];
