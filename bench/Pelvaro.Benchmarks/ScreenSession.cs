@@ -47,7 +47,7 @@ internal sealed class ScreenSession : IDisposable
             case GameScreen.AdsTest:
                 new AdNetworks(_game.Runtime, AdSimulationSettings.AlwaysFill(), new ManualSimulationClock()).Install();
                 AdsTestScenes.Start(_game.Runtime);
-                Host.RunUntil(() => _game.Runtime.FindObject("AdsTest/Inspector/Networks") is not null, 60);
+                Host.RunUntil(() => _game.Runtime.FindObject("AdsTest/Overview/Networks") is not null, 60);
                 break;
         }
 

@@ -11,7 +11,7 @@ namespace Pelvaro.Desktop;
 
 /// <summary>
 /// Starts the game on its loading scene, then the menu, or a round of level N with "--level N",
-/// or the ads test scene (the ad inspector, with the promotion client) with "--ads-test"; the
+/// or the ads test scene (the ad overview, with the promotion client) with "--ads-test"; the
 /// simulated ad networks come up first in every case.
 /// "Game:DebugLog" switches the debug log on from the start.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class GameStartup : IGameStartup
         AdNetworkSetup.Install(runtime, context.Settings.Configuration, context.Videos, context.AssetsFolder);
         if (context.Settings.AdsTest)
         {
-            // The inspector's controller asks the promotion client for its configuration, as the game's does.
+            // The overview's controller asks the promotion client for its configuration, as the game's does.
             AdsTestScenes.Start(runtime);
             StartPromotion(context);
             return;

@@ -7,8 +7,8 @@ using Pelvaro.Framework;
 namespace Pelvaro.AdsTest;
 
 /// <summary>
-/// The ads test scene, an ad inspector: a row of requests to the mediation controller, the live
-/// panels of the "Inspector" page, and the "Adapters" page (<see cref="AdaptersPage"/>) with the
+/// The ads test scene, an ad overview: a row of requests to the mediation controller, the live
+/// panels of the "Overview" page, and the "Adapters" page (<see cref="AdaptersPage"/>) with the
 /// contract's operations on each source by hand; the debug-log switch and the filtered log of what
 /// came back are on both.
 /// </summary>
@@ -23,8 +23,8 @@ public sealed class AdsTestScene : Component
     /// <summary>The "Adapters" page, whether it shows or not.</summary>
     public AdaptersPage? Adapters { get; private set; }
 
-    /// <summary>The "Inspector" page shows, or the "Adapters" page.</summary>
-    public bool ShowsInspector => Transform.Find("Inspector")?.SceneObject.ActiveSelf ?? false;
+    /// <summary>The "Overview" page shows, or the "Adapters" page.</summary>
+    public bool ShowsOverview => Transform.Find("Overview")?.SceneObject.ActiveSelf ?? false;
 
     protected override void Awake() => Adapters = Transform.Find("Adapters")?.SceneObject.GetComponent<AdaptersPage>();
 
@@ -66,16 +66,16 @@ public sealed class AdsTestScene : Component
 
     private void TogglePage()
     {
-        var inspector = !ShowsInspector;
-        Transform.Find("Inspector")?.SceneObject.SetActive(inspector);
-        Transform.Find("Adapters")?.SceneObject.SetActive(!inspector);
+        var overview = !ShowsOverview;
+        Transform.Find("Overview")?.SceneObject.SetActive(overview);
+        Transform.Find("Adapters")?.SceneObject.SetActive(!overview);
         if (_pageLabel is not null)
         {
-            _pageLabel.Value = inspector ? "Adapters" : "Inspector";
+            _pageLabel.Value = overview ? "Adapters" : "Overview";
         }
 
-        // The adapters' own ads cover the window as a player sees them; the inspector keeps its panels in view.
-        _rig?.PlayAdsOnStage(inspector);
+        // The adapters' own ads cover the window as a player sees them; the overview keeps its panels in view.
+        _rig?.PlayAdsOnStage(overview);
     }
 
     private void ChangeFilter(Action<AdsTestLogFilter> change)

@@ -4,7 +4,7 @@ using Pelvaro.Engine.Scene;
 namespace Pelvaro.AdsTest;
 
 /// <summary>
-/// Keeps the inspector's page clear of a banner on the window's edge: a top banner pushes the
+/// Keeps the overview's page clear of a banner on the window's edge: a top banner pushes the
 /// header, the buttons and the panels down, a bottom one lifts the log and the stage; the log
 /// gives up the lines between.
 /// </summary>

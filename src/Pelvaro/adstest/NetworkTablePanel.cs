@@ -10,7 +10,7 @@ namespace Pelvaro.AdsTest;
 /// whether it is enabled, what it holds (video, interstitial, banner on screen) and the switch
 /// that forces its answers; below, where the weights came from.
 /// </summary>
-public sealed class NetworkTablePanel : InspectorPanel
+public sealed class NetworkTablePanel : OverviewPanel
 {
     public const string RowTemplate = "Templates/NetworkRow";
 

@@ -8,7 +8,7 @@ namespace Pelvaro.AdsTest;
 /// waiting request, the house-banner refresh, the icon rules ahead, the attempt's state and the
 /// ready-video list, and the 4 s / 9 s / 12 s clocks of the attempt running as bars.
 /// </summary>
-public sealed class PacingPanel : InspectorPanel
+public sealed class PacingPanel : OverviewPanel
 {
     private Text _interstitial = null!;
     private Text _houseBanner = null!;

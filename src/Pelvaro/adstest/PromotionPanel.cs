@@ -4,7 +4,7 @@ using Pelvaro.Promotion;
 namespace Pelvaro.AdsTest;
 
 /// <summary>The promotion client: the house-video catalogue in its four groups, entry by entry, the downloads in flight with their progress, the media cache.</summary>
-public sealed class PromotionPanel : InspectorPanel
+public sealed class PromotionPanel : OverviewPanel
 {
     /// <summary>Downloads shown at once; the client runs at most five.</summary>
     public const int Rows = 2;

@@ -4,7 +4,7 @@ using Pelvaro.Engine.UI;
 namespace Pelvaro.AdsTest;
 
 /// <summary>The last waterfall of each kind: the drawn keys with r and T, and who answered what after how long.</summary>
-public sealed class WaterfallPanel : InspectorPanel
+public sealed class WaterfallPanel : OverviewPanel
 {
     private static readonly string[] Kinds = ["Banner", "Interstitial", "Video"];
 

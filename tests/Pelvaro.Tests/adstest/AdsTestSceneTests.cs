@@ -21,7 +21,7 @@ public sealed class AdsTestSceneTests : AdapterTest
 
     // A house video lasts longer than the watchdog's 9 s: over the window it would hide the clocks it is watched by.
     [Fact]
-    public void House_videos_and_interstitials_play_over_the_window_here_and_on_the_stage_of_the_inspector_page()
+    public void House_videos_and_interstitials_play_over_the_window_here_and_on_the_stage_of_the_overview_page()
     {
         Assert.Same(Runtime.FindObject("AdsLayer/Video"), ApiKit._videoTrans);
         Assert.Same(Runtime.FindObject("AdsLayer/InsertAd"), ApiKit._interTrans);

@@ -12,14 +12,14 @@ using Pelvaro.Sdks.TestAds;
 namespace Pelvaro.Engine.Raylib.Tests.Ads;
 
 /// <summary>
-/// The ad inspector in the real window, driven with the mouse: a rewarded video watched to its
+/// The ad overview in the real window, driven with the mouse: a rewarded video watched to its
 /// reward with the music muted and back, an interstitial held back by its pacing, a banner falling
 /// through the waterfall to the house source. The screenshots stay in the test output's "screens".
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class InspectorInWindowTests(WindowThread window)
+public sealed class OverviewInWindowTests(WindowThread window)
 {
-    private const string Panels = "AdsTest/Inspector/";
+    private const string Panels = "AdsTest/Overview/";
     private const int InterstitialSeconds = 8;
     private const string BannerPicture = "cozycat_banner.png";
 
@@ -43,7 +43,7 @@ public sealed class InspectorInWindowTests(WindowThread window)
             game.Click("AdsTest/Controller/Video");
             game.FramesUntil(() => audio.MusicMuted, 100);
             game.Frames(4);
-            game.Shot("inspector-video-playing");
+            game.Shot("overview-video-playing");
             Assert.EndsWith("(loaded) · AdMob · 0 s · playing · music muted", game.Host.ReadText(Panels + "Pacing/Attempt"), StringComparison.Ordinal);
             Assert.Equal("showing", game.Host.ReadText(Panels + "Networks/Rows/AdMob/Video"));
             game.FramesUntil(() => Ads.Current is { IsCompleted: true }, 200);
@@ -57,7 +57,7 @@ public sealed class InspectorInWindowTests(WindowThread window)
             Assert.True(ADSController.getUtc() - started < InterstitialSeconds, "the video took the interstitial's whole interval");
             game.Click("AdsTest/Controller/Interstitial");
             game.Frames(2);
-            game.Shot("inspector-interstitial-paced");
+            game.Shot("overview-interstitial-paced");
             Assert.EndsWith("a request waits", game.Host.ReadText(Panels + "Pacing/Interstitial"), StringComparison.Ordinal);
             Assert.Null(Ads.Current);
             game.FramesUntil(() => Ads.Current is not null, 400);
@@ -75,7 +75,7 @@ public sealed class InspectorInWindowTests(WindowThread window)
             game.Click("AdsTest/Controller/Banner bottom");
             game.FramesUntil(() => Controller.bannerSdks is null, 200);
             game.Frames(2);
-            game.Shot("inspector-banner-fell-through");
+            game.Shot("overview-banner-fell-through");
             Assert.Matches(@"^AdMob failed 0\.\d s · Api shown \d\.\d s$", Read(game, "Waterfalls/BannerSteps"));
             Assert.Equal("on", game.Host.ReadText(Panels + "Networks/Rows/Api/Banner"));
             return true;

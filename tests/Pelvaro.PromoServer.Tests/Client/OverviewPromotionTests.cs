@@ -4,10 +4,10 @@ using Pelvaro.Promotion;
 
 namespace Pelvaro.PromoServer.Tests.Client;
 
-/// <summary>The ad inspector's promotion panel over the real client: its catalogue by group, and a house video caught mid-download.</summary>
-public sealed class InspectorPromotionTests : IAsyncLifetime
+/// <summary>The ad overview's promotion panel over the real client: its catalogue by group, and a house video caught mid-download.</summary>
+public sealed class OverviewPromotionTests : IAsyncLifetime
 {
-    private const string Panel = "AdsTest/Inspector/Promotion/";
+    private const string Panel = "AdsTest/Overview/Promotion/";
 
     private readonly ClientRun _client = new();
     private HostileServer _server = null!;

@@ -11,14 +11,14 @@ using Pelvaro.Tests.Framework;
 namespace Pelvaro.Tests.AdsTest;
 
 /// <summary>
-/// The ad inspector on the headless host: the real scene and its controller over the seeded
+/// The ad overview on the headless host: the real scene and its controller over the seeded
 /// stand-in networks, which follow the frames, with scripted draws and a cached configuration.
 /// </summary>
-public abstract class InspectorTest : HeadlessGameTest
+public abstract class OverviewTest : HeadlessGameTest
 {
-    public const string Panels = "AdsTest/Inspector/";
+    public const string Panels = "AdsTest/Overview/";
 
-    protected InspectorTest()
+    protected OverviewTest()
     {
         DebugUtil.IsDebug = true;
         Networks = new AdNetworks(Runtime, AdSimulationSettings.AlwaysFill()).Install();

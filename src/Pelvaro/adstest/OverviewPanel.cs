@@ -5,11 +5,11 @@ using Pelvaro.Engine.UI;
 namespace Pelvaro.AdsTest;
 
 /// <summary>
-/// A live panel of the ad inspector. Each frame it sums up what it shows in a cheap signature and
+/// A live panel of the ad overview. Each frame it sums up what it shows in a cheap signature and
 /// writes its texts only when that changed, so a frame where nothing moved builds no string;
 /// bars may follow every frame.
 /// </summary>
-public abstract class InspectorPanel : Component
+public abstract class OverviewPanel : Component
 {
     private int _drawn;
     private bool _everDrawn;
@@ -41,7 +41,7 @@ public abstract class InspectorPanel : Component
 
     protected T Part<T>(string path)
         where T : Component =>
-        Transform.Find(path)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"The inspector panel {SceneObject.Name} has no {typeof(T).Name} at \"{path}\".");
+        Transform.Find(path)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"The overview panel {SceneObject.Name} has no {typeof(T).Name} at \"{path}\".");
 
     protected static void Set(Text text, string value)
     {

@@ -4,7 +4,7 @@ using Pelvaro.Promotion;
 
 namespace Pelvaro.Tests.AdsTest;
 
-public sealed class InspectorBannerTests : InspectorTest
+public sealed class OverviewBannerTests : OverviewTest
 {
     // The signature and header of a 640 by 100 picture, all a banner's layout reads.
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 2, 128, 0, 0, 0, 100, 8, 6, 0, 0, 0];

@@ -5,7 +5,7 @@ using Pelvaro.Promotion;
 
 namespace Pelvaro.Tests.AdsTest;
 
-public sealed class InspectorPanelTests : InspectorTest
+public sealed class OverviewPanelTests : OverviewTest
 {
     // The smallest file that reads as a 2 by 1 picture: its signature and header.
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 2, 0, 0, 0, 1, 8, 6, 0, 0, 0];
@@ -78,12 +78,12 @@ public sealed class InspectorPanelTests : InspectorTest
         Assert.Equal("Interstitial: every 60 s · next allowed in 60 s · none waiting", Read("Pacing/Interstitial"));
         Assert.Equal("showing", Row("AdMob")[5]);
 
-        // Shown in the inspector's stage, so the panels stay in view.
+        // Shown in the overview's stage, so the panels stay in view.
         Assert.NotNull(Networks.Screen.Current!.Transform.Parent);
     }
 
     [Fact]
-    public void A_steady_frame_of_the_inspector_builds_no_string_and_allocates_nothing()
+    public void A_steady_frame_of_the_overview_builds_no_string_and_allocates_nothing()
     {
         Forced("AdMob", NetworkSwitch.Hang);
         Open(Configuration(Pacing(APITool.AdTypeInter, 60)));
