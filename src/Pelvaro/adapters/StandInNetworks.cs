@@ -22,14 +22,30 @@ public static class StandInNetworks
         ? new StandInState(Holding(network.StateOf(AdKind.RewardedVideo)), Holding(network.StateOf(AdKind.Interstitial)), AdNetworks.Current!.Screen.IsBannerShowing(network.Name))
         : default;
 
-    public static NetworkSwitch SwitchOf(string platform) => (NetworkSwitch)(int)(Network(platform)?.Forced ?? ForcedAnswer.AsSet);
+    public static NetworkSwitch SwitchOf(string platform) => (Network(platform)?.Forced ?? ForcedAnswer.AsSet) switch
+    {
+        ForcedAnswer.Fill => NetworkSwitch.Fill,
+        ForcedAnswer.NoFill => NetworkSwitch.NoFill,
+        ForcedAnswer.Error => NetworkSwitch.Error,
+        ForcedAnswer.Slow => NetworkSwitch.Slow,
+        ForcedAnswer.Hang => NetworkSwitch.Hang,
+        _ => NetworkSwitch.AsSet,
+    };
 
     /// <summary>Sets how the network answers its next loads; answers already planned still come as drawn.</summary>
     public static void SetSwitch(string platform, NetworkSwitch value)
     {
         if (Network(platform) is { } network)
         {
-            network.Forced = (ForcedAnswer)(int)value;
+            network.Forced = value switch
+            {
+                NetworkSwitch.Fill => ForcedAnswer.Fill,
+                NetworkSwitch.NoFill => ForcedAnswer.NoFill,
+                NetworkSwitch.Error => ForcedAnswer.Error,
+                NetworkSwitch.Slow => ForcedAnswer.Slow,
+                NetworkSwitch.Hang => ForcedAnswer.Hang,
+                _ => ForcedAnswer.AsSet,
+            };
         }
     }
 
