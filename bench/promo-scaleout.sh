@@ -19,6 +19,8 @@ command -v nginx >/dev/null || [ -x /usr/sbin/nginx ] || need+=(nginx)
 command -v wrk >/dev/null || need+=(wrk)
 ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || need+=(postgresql)
 . bench/lib/install-missing.sh && install_missing "${need[@]}"
+# shellcheck source=bench/lib/wrk-table.sh
+. bench/lib/wrk-table.sh
 nginx_bin="$(command -v nginx || echo /usr/sbin/nginx)"
 
 work="$(mktemp -d)"
@@ -46,10 +48,7 @@ serve() {
   taskset -c "$cores" dotnet "$work/server/Pelvaro.PromoServer.dll" --urls "http://127.0.0.1:$port" \
     --Logging:LogLevel:Default=Warning "$@" >"$work/server-$port.log" 2>&1 &
   pids+=($!)
-  for _ in $(seq 1 100); do
-    curl -fs -o /dev/null "http://127.0.0.1:$port/health/ready" && return
-    sleep 0.1
-  done
+  wait_until_answers "http://127.0.0.1:$port/health/ready" 100 && return
   echo "the server on port $port did not get ready"; cat "$work/server-$port.log"; exit 1
 }
 
@@ -79,10 +78,7 @@ http {
 NGINX
 taskset -c "$nginx_cores" "$nginx_bin" -c "$work/nginx.conf" &
 pids+=($!)
-for _ in $(seq 1 50); do
-  curl -fs -o /dev/null "http://127.0.0.1:18183/health/ready" && break
-  sleep 0.1
-done
+wait_until_answers "http://127.0.0.1:18183/health/ready" 50 || true
 
 timestamp=639022329600000000
 sign() { printf '%s' "$app_sev$app_key$1" | md5sum | cut -d' ' -f1; }
@@ -90,20 +86,11 @@ config="/api/config/ad/$app_key?code=$app_key&token=$(sign $timestamp)&timestamp
 resource="$(curl -fs "http://127.0.0.1:18180$config" | grep -o '"id":[0-9]*' | head -n 1 | cut -d: -f2)"
 show="/api/report/show?code=$app_key&resourceId=$resource&country=DE&token=$(sign 1)&time=1"
 
-measure() {
-  local name="$1" url="$2"
-  taskset -c "${LOAD_CORES:-6-9}" wrk -t"$threads" -c"$connections" -d3s "$url" >/dev/null
-  taskset -c "${LOAD_CORES:-6-9}" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url" >"$work/run.wrk"
-  printf '| %-30s | %10s | %8s | %8s |\n' "$name" "$(awk '/^Requests\/sec/ {print $2}' "$work/run.wrk")" \
-    "$(awk '$1 == "50%" {print $2}' "$work/run.wrk")" "$(awk '$1 == "99%" {print $2}' "$work/run.wrk")"
-}
-
 echo "$threads wrk threads, $connections connections, ${seconds}s per row"
-printf '| %-30s | %10s | %8s | %8s |\n' "setup" "req/s" "p50" "p99"
-printf '|%s|%s|%s|%s|\n' "--------------------------------" "------------" "----------" "----------"
-measure "config, 1 x SQLite" "http://127.0.0.1:18180$config"
-measure "config, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$config"
-measure "config, 1 x PostgreSQL direct" "http://127.0.0.1:18181$config"
-measure "show, 1 x SQLite" "http://127.0.0.1:18180$show"
-measure "show, 1 x PostgreSQL direct" "http://127.0.0.1:18181$show"
-measure "show, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$show"
+table_header 30 "setup"
+measure 30 "config, 1 x SQLite" "http://127.0.0.1:18180$config"
+measure 30 "config, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$config"
+measure 30 "config, 1 x PostgreSQL direct" "http://127.0.0.1:18181$config"
+measure 30 "show, 1 x SQLite" "http://127.0.0.1:18180$show"
+measure 30 "show, 1 x PostgreSQL direct" "http://127.0.0.1:18181$show"
+measure 30 "show, 2 x PostgreSQL + nginx" "http://127.0.0.1:18183$show"

@@ -21,6 +21,8 @@ need=()
 command -v nginx >/dev/null || [ -x /usr/sbin/nginx ] || need+=(nginx)
 command -v wrk >/dev/null || need+=(wrk)
 . bench/lib/install-missing.sh && install_missing "${need[@]}"
+# shellcheck source=bench/lib/wrk-table.sh
+. bench/lib/wrk-table.sh
 nginx_bin="$(command -v nginx || echo /usr/sbin/nginx)"
 
 work="$(mktemp -d)"
@@ -40,10 +42,7 @@ dotnet build -c Release -v q -nologo src/Pelvaro.PromoServer -o "$work/server" >
 taskset -c "$server_cores" dotnet "$work/server/Pelvaro.PromoServer.dll" --urls "http://127.0.0.1:$server_port" \
   --PromoServer:Database="$work/reports.db" --Logging:LogLevel:Default=Warning >"$work/server.log" 2>&1 &
 pids+=($!)
-for _ in $(seq 1 100); do
-  curl -fs -o /dev/null "http://127.0.0.1:$server_port/api/dashboard" && break
-  sleep 0.1
-done
+wait_until_answers "http://127.0.0.1:$server_port/api/dashboard" 100 || true
 
 timestamp=639022329600000000
 token="$(printf '%s' "$app_sev$app_key$timestamp" | md5sum | cut -d' ' -f1)"
@@ -74,26 +73,11 @@ NGINX
 mkdir -p "$work/tmp"
 taskset -c "$server_cores" "$nginx_bin" -c "$work/nginx.conf" &
 pids+=($!)
-for _ in $(seq 1 50); do
-  curl -fs -o /dev/null "http://127.0.0.1:$nginx_port/config.json" && break
-  sleep 0.1
-done
+wait_until_answers "http://127.0.0.1:$nginx_port/config.json" 50 || true
 cmp -s <(curl -fs "http://127.0.0.1:$nginx_port/config.json") "$work/www/config.json" || { echo "nginx serves other bytes"; exit 1; }
-
-measure() {
-  local name="$1" url="$2"
-  taskset -c "$load_cores" wrk -t"$threads" -c"$connections" -d3s "$url" >/dev/null
-  taskset -c "$load_cores" wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url" >"$work/$name.wrk"
-  local rps p50 p99
-  rps=$(awk '/^Requests\/sec/ {print $2}' "$work/$name.wrk")
-  p50=$(awk '$1 == "50%" {print $2}' "$work/$name.wrk")
-  p99=$(awk '$1 == "99%" {print $2}' "$work/$name.wrk")
-  printf '| %-14s | %10s | %8s | %8s |\n' "$name" "$rps" "$p50" "$p99"
-}
 
 bytes=$(stat -c %s "$work/www/config.json")
 echo "config answer: $bytes bytes; server cores $server_cores, wrk cores $load_cores, $threads threads, $connections connections, ${seconds}s"
-printf '| %-14s | %10s | %8s | %8s |\n' "server" "req/s" "p50" "p99"
-printf '|%s|%s|%s|%s|\n' "----------------" "------------" "----------" "----------"
-measure "promo-server" "http://127.0.0.1:$server_port$config_path"
-measure "nginx" "http://127.0.0.1:$nginx_port/config.json"
+table_header 14 "server"
+measure 14 "promo-server" "http://127.0.0.1:$server_port$config_path"
+measure 14 "nginx" "http://127.0.0.1:$nginx_port/config.json"
