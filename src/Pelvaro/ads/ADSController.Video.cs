@@ -71,7 +71,6 @@ public sealed partial class ADSController
 
         // Pending until the watchdog or an answer ends it, even when no network gets asked.
         _vedioLoadType = 2;
-        _videoShowLoadingTime = getUtc();
         ADSShowLoading();
         repeatSdkShowVideo();
         return 0;
