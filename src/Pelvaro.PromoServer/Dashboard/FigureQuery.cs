@@ -11,8 +11,9 @@ public sealed class FigureQuery(IReportStore store, CatalogueStore catalogue, Ti
     public async Task<DashboardFigures> ReadAsync(CancellationToken cancel = default)
     {
         var today = DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
-        var days = Enumerable.Range(0, DayCount).Select(i => ReportStatements.Day(today.AddDays(i - DayCount + 1))).ToList();
-        var totals = await store.ReadAsync(today.AddDays(1 - DayCount), cancel).ConfigureAwait(false);
+        var first = today.AddDays(1 - DayCount);
+        var days = Enumerable.Range(0, DayCount).Select(i => ReportStatements.Day(first.AddDays(i))).ToList();
+        var totals = await store.ReadAsync(first, cancel).ConfigureAwait(false);
         var resources = catalogue.Apps.ToDictionary(
             static app => app.AppKey,
             static app => app.AdConfig.SelectMany(kind => kind.Resources.Select(resource => (resource.Id, kind.AdType, resource.File))).ToList());

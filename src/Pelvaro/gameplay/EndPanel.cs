@@ -1,7 +1,6 @@
 using System.Globalization;
 using Pelvaro.Ads;
 using Pelvaro.App;
-using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Scene;
 using Pelvaro.Engine.UI;
 using Pelvaro.Framework;
@@ -53,7 +52,7 @@ public sealed class EndPanel : UIBase
         var level = IsOrdinaryLevel ? data.CurLevel : data.PlayLevel;
         if (curSprite is not null)
         {
-            curSprite.Sprite = BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, string.Format(CultureInfo.InvariantCulture, "lv{0:D2}", level));
+            curSprite.Sprite = BaseSingleton<BundleManager>.Instance.LevelPicture(level);
         }
 
         if (leveldesc is not null)

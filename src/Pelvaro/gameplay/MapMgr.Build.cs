@@ -50,7 +50,7 @@ public sealed partial class MapMgr
             return;
         }
 
-        var picture = BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level:D2}");
+        var picture = BaseSingleton<BundleManager>.Instance.LevelPicture(level);
         if (picture is not null)
         {
             SetPicture(UpBG, picture);
@@ -86,7 +86,7 @@ public sealed partial class MapMgr
             return;
         }
 
-        if (BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, $"lv{level + 1:D2}") is { } next)
+        if (BaseSingleton<BundleManager>.Instance.LevelPicture(level + 1) is { } next)
         {
             runtime.Textures.Prepare(next.Texture);
         }

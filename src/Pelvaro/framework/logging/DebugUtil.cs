@@ -52,11 +52,21 @@ public static class DebugUtil
         }
     }
 
-    public static void LogFormat(string format, params object?[] args) =>
-        OutputLog(() => EngineLog.Info(string.Format(CultureInfo.InvariantCulture, format, args)));
+    public static void LogFormat(string format, params object?[] args)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, format, args));
+        }
+    }
 
-    public static void LogErrorFormat(string format, params object?[] args) =>
-        OutputLog(() => EngineLog.Error(string.Format(CultureInfo.InvariantCulture, format, args)));
+    public static void LogErrorFormat(string format, params object?[] args)
+    {
+        if (IsDebug)
+        {
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, format, args));
+        }
+    }
 
     public static void OutputLog(Action? function)
     {

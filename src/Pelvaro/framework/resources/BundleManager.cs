@@ -1,4 +1,6 @@
+using System.Globalization;
 using Pelvaro.Engine;
+using Pelvaro.Engine.Rendering;
 using Pelvaro.Engine.Resources;
 using Pelvaro.Engine.Scene;
 
@@ -43,6 +45,10 @@ public sealed class BundleManager
 
         return asset;
     }
+
+    /// <summary>The picture of <paramref name="level"/>, "lv01" and on, out of the interface bundle.</summary>
+    public Sprite? LevelPicture(int level) =>
+        GetAsset<Sprite>(BundleType.UI, string.Format(CultureInfo.InvariantCulture, "lv{0:D2}", level));
 
     /// <summary>A scene object template out of the bundle.</summary>
     public SceneObject? GetAsset(BundleType type, string assetName) => GetAsset<SceneObject>(type, assetName);

@@ -122,8 +122,7 @@ public sealed partial class SignPanel : UIBase
     }
 
     /// <summary>The level's picture from the interface bundle.</summary>
-    public static Sprite? GetCurLevelSprite(int level) =>
-        BaseSingleton<BundleManager>.Instance.GetAsset<Sprite>(BundleType.UI, string.Format(CultureInfo.InvariantCulture, "lv{0:D2}", level));
+    public static Sprite? GetCurLevelSprite(int level) => BaseSingleton<BundleManager>.Instance.LevelPicture(level);
 
     protected override void OnDestroy() =>
         EventCenter.RemoveEvent<SignData, bool>(UIEvent.EventType.SignItemClick, FrashSignInfo);

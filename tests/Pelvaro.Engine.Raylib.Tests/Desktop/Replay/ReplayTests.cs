@@ -1,5 +1,3 @@
-using Pelvaro.Engine.Raylib.Tests.Window;
-
 namespace Pelvaro.Engine.Raylib.Tests.Desktop.Replay;
 
 /// <summary>A recorded round of level 3 played back by the desktop program: the same end, frame for frame.</summary>
@@ -20,13 +18,12 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(3, round.Score);
         }
 
-        var replays = await Task.WhenAll(ReplayAsync(log, "first"), ReplayAsync(log, "second"));
+        var replays = await Task.WhenAll(DesktopReplay.RunAsync(_folder, log, "first"), DesktopReplay.RunAsync(_folder, log, "second"));
         var (first, second) = (replays[0], replays[1]);
 
         Assert.Equal(recorded, first.State);
         Assert.Equal(first.State, second.State);
         Assert.Equal(await File.ReadAllBytesAsync(first.Shot), await File.ReadAllBytesAsync(second.Shot));
-        Assert.True(Screenshot.Load(first.Shot, 960).BrightPixels(0, 0, 540, 960) > 1000, "the last frame is drawn");
     }
 
     [SkippableFact]
@@ -45,17 +42,4 @@ public sealed class ReplayTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private async Task<(string State, string Shot)> ReplayAsync(string log, string name)
-    {
-        var shot = Path.Combine(_folder, name + ".png");
-        var storage = Path.Combine(_folder, name);
-        // As fast as it goes: the fixed step makes the speed irrelevant to what happens.
-        using var desktop = DesktopProcess.Start("--replay", log, "--screenshot", shot, "--storage", storage, "--Window:TargetFps=0", "--Window:VSync=false");
-        var (exitCode, errors) = await desktop.WaitForExitAsync();
-        Assert.True(exitCode == 0, errors);
-        var lines = await File.ReadAllLinesAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
-        var ended = lines.Single(line => line.Contains("The run ended after", StringComparison.Ordinal));
-        return (ended[(ended.IndexOf("frames: ", StringComparison.Ordinal) + "frames: ".Length)..], shot);
-    }
 }

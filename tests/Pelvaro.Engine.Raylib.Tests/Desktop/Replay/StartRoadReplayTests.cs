@@ -1,4 +1,3 @@
-using Pelvaro.Engine.Raylib.Tests.Window;
 using Pelvaro.Framework;
 
 namespace Pelvaro.Engine.Raylib.Tests.Desktop.Replay;
@@ -22,7 +21,7 @@ public sealed class StartRoadReplayTests : IDisposable
 
         Assert.StartsWith("screen GamePanel, level 2, score 0,", recorded, StringComparison.Ordinal);
         Assert.EndsWith("levels finished 1", recorded, StringComparison.Ordinal);
-        Assert.Equal(recorded, await ReplayAsync(log, "first-run"));
+        Assert.Equal(recorded, (await DesktopReplay.RunAsync(_folder, log, "first-run")).State);
     }
 
     [SkippableFact]
@@ -38,21 +37,8 @@ public sealed class StartRoadReplayTests : IDisposable
         }
 
         Assert.StartsWith("screen GamePanel, level 24, score 0,", recorded, StringComparison.Ordinal);
-        Assert.Equal(recorded, await ReplayAsync(log, "returning"));
+        Assert.Equal(recorded, (await DesktopReplay.RunAsync(_folder, log, "returning")).State);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private async Task<string> ReplayAsync(string log, string name)
-    {
-        var shot = Path.Combine(_folder, name + ".png");
-        var storage = Path.Combine(_folder, name);
-        using var desktop = DesktopProcess.Start("--replay", log, "--screenshot", shot, "--storage", storage, "--Window:TargetFps=0", "--Window:VSync=false");
-        var (exitCode, errors) = await desktop.WaitForExitAsync();
-        Assert.True(exitCode == 0, errors);
-        Assert.True(Screenshot.Load(shot, 960).BrightPixels(0, 0, 540, 960) > 1000, "the last frame is drawn");
-        var lines = await File.ReadAllLinesAsync(Directory.GetFiles(Path.Combine(storage, "Logs")).Single());
-        var ended = lines.Single(line => line.Contains("The run ended after", StringComparison.Ordinal));
-        return ended[(ended.IndexOf("frames: ", StringComparison.Ordinal) + "frames: ".Length)..];
-    }
 }
