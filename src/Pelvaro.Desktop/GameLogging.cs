@@ -33,6 +33,8 @@ internal static class GameLogging
         var configuration = new LoggerConfiguration()
             .MinimumLevel.Is(ToSerilog(minimumLevel))
             .MinimumLevel.Override("Microsoft.AspNetCore", LogEventLevel.Warning)
+            // The embedded server's start and stop lines ("Press Ctrl+C to shut down") mean nothing to a player.
+            .MinimumLevel.Override("Microsoft.Hosting.Lifetime", LogEventLevel.Warning)
             .WriteTo.File(
                 Path.Combine(storageRoot, LogFolderName, LogFileName),
                 rollingInterval: RollingInterval.Day,
